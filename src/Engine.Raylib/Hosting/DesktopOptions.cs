@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Engine.Raylib;
+
+/// <summary>Command-line flags of the desktop program.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage =
+        "usage: arrowpath [--frames N] [--screenshot FILE] [--headless] [--data-dir DIR] [--seed N] [--scene NAME]\n" +
+        "  --frames N         run N frames, then quit as closing the window does\n" +
+        "  --screenshot FILE  write the last frame as a PNG\n" +
+        "  --headless         run the same loop without a window\n" +
+        "  --data-dir DIR     keep saved progress and logs in DIR\n" +
+        "  --seed N           seed the random source\n" +
+        "  --scene NAME       start a named scene instead of the game";
+
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Headless { get; private set; }
+    public string? DataDir { get; private set; }
+    public int Seed { get; private set; } = Environment.TickCount;
+    public string? Scene { get; private set; }
+    public bool ShowHelp { get; private set; }
+    public int Width { get; private set; } = 540;
+    public int Height { get; private set; } = 960;
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value.");
+            int Number()
+            {
+                var v = Value();
+                return int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+                    ? n : throw new ArgumentException($"{a} needs a whole number, not \"{v}\".");
+            }
+            switch (a)
+            {
+                case "--frames":
+                    int f = Number();
+                    if (f < 1) throw new ArgumentException("--frames needs at least 1.");
+                    o.Frames = f;
+                    break;
+                case "--screenshot": o.Screenshot = Path.GetFullPath(Value()); break;
+                case "--headless": o.Headless = true; break;
+                case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
+                case "--seed": o.Seed = Number(); break;
+                case "--scene": o.Scene = Value(); break;
+                case "--size":
+                    var parts = Value().Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 64 || h < 64)
+                        throw new ArgumentException("--size needs WIDTHxHEIGHT, each at least 64.");
+                    o.Width = w; o.Height = h;
+                    break;
+                case "-h" or "--help": o.ShowHelp = true; break;
+                default: throw new ArgumentException($"unknown flag \"{a}\".");
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,131 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Runs a <see cref="GameHost"/> in a native window: the window opens portrait and resizable, the loop
+/// is paced to <see cref="Time.targetFrameRate"/>, and closing the window runs the quit handlers.
+/// </summary>
+public static class RaylibWindow
+{
+    /// <summary>Opens the window, runs frames until it closes (or <paramref name="frames"/> have run), then quits the host.</summary>
+    public static void Run(GameHost host, DesktopOptions options, WindowModule window)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(options.Width, options.Height, "Arrowpath");
+        try
+        {
+            Input.Source = new RaylibInput();
+            window.OnWindowOpened();
+            int pacedTo = int.MinValue;
+            int ran = 0;
+            bool focused = true;
+            while (!RL.WindowShouldClose() && !host.QuitRequested)
+            {
+                if (Time.targetFrameRate != pacedTo)
+                {
+                    pacedTo = Time.targetFrameRate;
+                    RL.SetTargetFPS(Math.Max(0, pacedTo));
+                }
+                bool last = options.Frames is int f && ran + 1 >= f;
+                if (last && options.Screenshot is not null) window.RequestScreenshot(options.Screenshot);
+                host.Frame(RL.GetFrameTime());
+                ran++;
+                bool nowFocused = RL.IsWindowFocused();
+                if (nowFocused != focused) { focused = nowFocused; host.Focus(focused); }
+                if (last) break;
+            }
+            host.Quit();
+        }
+        finally
+        {
+            window.OnWindowClosing();
+            RL.CloseWindow();
+        }
+    }
+}
+
+/// <summary>
+/// The module that owns the window's drawing: it begins and ends each drawn frame, draws the scene and
+/// the UI, and writes a requested screenshot from the finished frame.
+/// </summary>
+public class WindowModule : EngineModule
+{
+    string? screenshotPath;
+    readonly List<IDrawPass> passes = new();
+
+    /// <summary>Adds something that draws into every frame (the scene renderer, the UI), kept in <see cref="IDrawPass.Order"/>.</summary>
+    public void AddPass(IDrawPass pass)
+    {
+        passes.Add(pass);
+        passes.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public IReadOnlyList<IDrawPass> Passes => passes;
+
+    /// <summary>Drawing runs after every other module's render hook.</summary>
+    public override int Order => 1000;
+
+    /// <summary>Writes the next finished frame to <paramref name="path"/> as a PNG.</summary>
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
+    /// <summary>Called once the window exists: the passes load their shaders, fonts and textures.</summary>
+    public virtual void OnWindowOpened()
+    {
+        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        foreach (var p in passes) p.Load();
+    }
+
+    /// <summary>Called before the window closes: the passes free their GPU resources.</summary>
+    public virtual void OnWindowClosing()
+    {
+        foreach (var p in passes) p.Unload();
+    }
+
+    protected internal override void Render()
+    {
+        if (RL.IsWindowResized()) Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        RL.BeginDrawing();
+        DrawFrame();
+        if (screenshotPath is not null)
+        {
+            WriteScreenshot(screenshotPath);
+            screenshotPath = null;
+        }
+        RL.EndDrawing();
+    }
+
+    /// <summary>Draws one frame into the back buffer: a clear, then every pass in order.</summary>
+    protected virtual void DrawFrame()
+    {
+        RL.ClearBackground(new Color(135, 170, 210, 255));
+        foreach (var p in passes) p.Draw();
+    }
+
+    static void WriteScreenshot(string path)
+    {
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            if (!RL.ExportImage(image, path)) Debug.LogError($"Could not write the screenshot {path}.");
+        }
+        finally { RL.UnloadImage(image); }
+    }
+}
+
+/// <summary>One stage of drawing a window frame (the 3D scene, the UI on top).</summary>
+public interface IDrawPass
+{
+    /// <summary>Lower draws first.</summary>
+    int Order { get; }
+    /// <summary>Once the window exists.</summary>
+    void Load();
+    /// <summary>Inside the frame, between begin and end of drawing.</summary>
+    void Draw();
+    /// <summary>Before the window closes.</summary>
+    void Unload();
+}

@@ -1,0 +1,208 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+/// <summary>
+/// Deep copies of object trees. Every serialized field (public, or marked <see cref="SerializeField"/>,
+/// and not <see cref="NonSerializedAttribute"/> or read-only) is copied; references to objects and
+/// components inside the copied tree point to the copies, references outside stay as they are.
+/// Lists, arrays and [Serializable] plain classes are copied by value; assets are shared.
+/// </summary>
+static class Cloner
+{
+    static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+
+    public static T Instantiate<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent, bool worldSpace) where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.IsDestroyed) throw new ArgumentException("Cannot copy a destroyed object.", nameof(original));
+        GameObject source = original switch
+        {
+            GameObject g => g,
+            Component c => c.gameObject,
+            _ => throw new ArgumentException($"Only objects and components can be copied, not {original.GetType().Name}.", nameof(original)),
+        };
+
+        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        GameObject copy;
+        // Build the whole tree as a prototype first, so no lifecycle runs until every field is in place.
+        using (GameObject.BuildingPrototype())
+            copy = CopyTree(source, null, map);
+        copy.name = source.name + "(Clone)";
+        foreach (var (src, dst) in map)
+            if (src is Component sc && dst is Component dc && sc is not Transform) CopyFields(sc, dc, map);
+        foreach (var (src, dst) in map)
+            if (src is Component sc && dst is Component dc) dc.OnCloned(sc);
+
+        var t = copy.transform;
+        var srcT = source.transform;
+        if (position.HasValue)
+        {
+            t.SetParentDetached(parent);
+            t.position = position.Value;
+            t.rotation = rotation ?? Quaternion.Identity;
+        }
+        else if (parent is not null && worldSpace)
+        {
+            t.SetParentDetached(parent);
+            t.position = srcT.position;
+            t.rotation = srcT.rotation;
+        }
+        else if (parent is null)
+        {
+            t.position = srcT.position;
+            t.rotation = srcT.rotation;
+        }
+        else
+        {
+            t.SetParentDetached(parent);
+        }
+        copy.EnterScene(parent?.gameObject.Scene ?? SceneManager.CreationScene, parent is null);
+
+        if (original is GameObject) return (T)(EngineObject)copy;
+        return (T)map[original];
+    }
+
+    static GameObject CopyTree(GameObject src, Transform? parent, Dictionary<EngineObject, EngineObject> map)
+    {
+        var dst = parent is null ? new GameObject(src.name) : new GameObject(src.name, parent);
+        dst.tag = src.tag;
+        dst.layer = src.layer;
+        if (!src.activeSelf) dst.SetActiveRaw(false);
+        map[src] = dst;
+        map[src.transform] = dst.transform;
+        var st = src.transform;
+        dst.transform.SetLocalPositionAndRotation(st.localPosition, st.localRotation);
+        dst.transform.localScale = st.localScale;
+        foreach (var c in src.components)
+        {
+            if (c is Transform || c.IsDestroyed) continue;
+            var nc = (Component)(Activator.CreateInstance(c.GetType(), nonPublic: true)
+                ?? throw new InvalidOperationException($"{c.GetType().Name} needs a parameterless constructor to be copied."));
+            dst.AttachComponent(nc, runLifecycle: false);
+            map[c] = nc;
+        }
+        foreach (var child in st.children)
+            if (!child.IsDestroyed) CopyTree(child.gameObject, dst.transform, map);
+        return dst;
+    }
+
+    internal static FieldInfo[] SerializedFields(Type type)
+    {
+        lock (fieldCache)
+        {
+            if (fieldCache.TryGetValue(type, out var cached)) return cached;
+            var list = new List<FieldInfo>();
+            for (var t = type; t is not null && t != typeof(Component) && t != typeof(EngineObject) && t != typeof(object); t = t.BaseType)
+            {
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (f.IsInitOnly || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
+                    if (!f.IsPublic && f.GetCustomAttribute<SerializeField>() is null) continue;
+                    if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
+                    list.Add(f);
+                }
+            }
+            var arr = list.ToArray();
+            fieldCache[type] = arr;
+            return arr;
+        }
+    }
+
+    static void CopyFields(object src, object dst, Dictionary<EngineObject, EngineObject> map)
+    {
+        foreach (var f in SerializedFields(src.GetType()))
+        {
+            var value = f.GetValue(src);
+            if (TryCopyValue(value, f.FieldType, map, out var copied)) f.SetValue(dst, copied);
+        }
+    }
+
+    /// <summary>Copies one serialized value; false means "not serializable, leave the copy's own value".</summary>
+    static bool TryCopyValue(object? value, Type declared, Dictionary<EngineObject, EngineObject> map, out object? copied)
+    {
+        copied = null;
+        if (value is null) return IsSerializableType(declared);
+        switch (value)
+        {
+            case EngineObject eo:
+                copied = map.TryGetValue(eo, out var mapped) ? mapped : eo;
+                return true;
+            case string:
+                copied = value;
+                return true;
+        }
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum || type == typeof(decimal)) { copied = value; return true; }
+        if (type.IsValueType)
+        {
+            // Structs are copied by value; [Serializable] structs also get their references remapped.
+            if (type.GetCustomAttribute<SerializableAttribute>() is not null && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
+            {
+                var boxed = RuntimeHelpers.GetUninitializedObject(type);
+                CopyPlainFields(value, boxed, map);
+                copied = boxed;
+            }
+            else copied = value;
+            return true;
+        }
+        if (value is Array arr)
+        {
+            var elem = type.GetElementType()!;
+            var na = Array.CreateInstance(elem, arr.Length);
+            for (int i = 0; i < arr.Length; i++)
+                if (TryCopyValue(arr.GetValue(i), elem, map, out var e)) na.SetValue(e, i);
+            copied = na;
+            return true;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var elem = type.GetGenericArguments()[0];
+            var src = (IList)value;
+            var nl = (IList)Activator.CreateInstance(type, src.Count)!;
+            foreach (var item in src)
+                nl.Add(TryCopyValue(item, elem, map, out var e) ? e : null);
+            copied = nl;
+            return true;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            var args = type.GetGenericArguments();
+            var src = (IDictionary)value;
+            var nd = (IDictionary)Activator.CreateInstance(type)!;
+            foreach (DictionaryEntry kv in src)
+            {
+                if (!TryCopyValue(kv.Key, args[0], map, out var k) || k is null) continue;
+                TryCopyValue(kv.Value, args[1], map, out var v);
+                nd[k] = v;
+            }
+            copied = nd;
+            return true;
+        }
+        if (type.GetCustomAttribute<SerializableAttribute>() is not null)
+        {
+            var obj = Activator.CreateInstance(type, nonPublic: true) ?? RuntimeHelpers.GetUninitializedObject(type);
+            CopyPlainFields(value, obj, map);
+            copied = obj;
+            return true;
+        }
+        return false;
+    }
+
+    static bool IsSerializableType(Type t) =>
+        t == typeof(string) || t.IsPrimitive || t.IsEnum || typeof(EngineObject).IsAssignableFrom(t) || t.IsArray
+        || (t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(List<>) || t.GetGenericTypeDefinition() == typeof(Dictionary<,>)))
+        || t.GetCustomAttribute<SerializableAttribute>() is not null;
+
+    static void CopyPlainFields(object src, object dst, Dictionary<EngineObject, EngineObject> map)
+    {
+        foreach (var f in SerializedFields(src.GetType()))
+        {
+            var value = f.GetValue(src);
+            if (TryCopyValue(value, f.FieldType, map, out var copied)) f.SetValue(dst, copied);
+        }
+    }
+}

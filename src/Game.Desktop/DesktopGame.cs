@@ -1,0 +1,51 @@
+using Engine;
+using Engine.Raylib;
+
+namespace Game.Desktop;
+
+/// <summary>Composes the engine, the desktop backend and the game, and runs them.</summary>
+public static class DesktopGame
+{
+    public static int Run(DesktopOptions options)
+    {
+        var dataDir = options.DataDir ?? Application.DefaultDataPath();
+        Directory.CreateDirectory(dataDir);
+        using var logFile = OpenLog(dataDir);
+        Debug.EchoToConsole = true;
+        if (logFile is not null) Debug.Logged += e => { lock (logFile) logFile.WriteLine($"[{e.Frame}] {e.Level}: {e.Message}"); };
+
+        var window = options.Headless ? null : new WindowModule();
+        using var host = new GameHost(new GameHostOptions
+        {
+            Seed = options.Seed,
+            DataDir = dataDir,
+            Clock = options.Headless ? null : TimeProvider.System,
+            ExtraModules = window is null ? [] : [window],
+        });
+
+        GameSetup.Register();
+        SceneManager.LoadScene(options.Scene ?? GameSetup.FirstScene);
+
+        if (window is null)
+        {
+            int frames = options.Frames ?? 600;
+            for (int i = 0; i < frames && !host.QuitRequested; i++) host.Step();
+            host.Quit();
+        }
+        else
+        {
+            RaylibWindow.Run(host, options, window);
+        }
+        return 0;
+    }
+
+    static StreamWriter? OpenLog(string dataDir)
+    {
+        try { return new StreamWriter(Path.Combine(dataDir, "arrowpath.log"), append: false) { AutoFlush = true }; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"arrowpath: cannot write the log in {dataDir}: {e.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,87 @@
+#!/usr/bin/env bash
+# Builds Arrowpath and runs every test project; the window tests run under a private Xvfb display.
+# On a fresh Debian machine with only the .NET SDK, it installs what the tests need (as root).
+set -uo pipefail
+cd "$(dirname "$0")"
+
+missing=()
+command -v Xvfb >/dev/null 2>&1 || missing+=(xvfb)
+command -v xauth >/dev/null 2>&1 || missing+=(xauth)
+[ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || missing+=(fonts-dejavu-core)
+command -v fc-match >/dev/null 2>&1 || missing+=(fontconfig)
+ldconfig -p 2>/dev/null | grep -q 'libGL.so.1 ' || missing+=(libgl1 libgl1-mesa-dri)
+ldconfig -p 2>/dev/null | grep -q 'libX11.so.6 ' || missing+=(libx11-6)
+ldconfig -p 2>/dev/null | grep -q 'libasound.so.2 ' || missing+=(libasound2)
+if [ ${#missing[@]} -gt 0 ]; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    echo "test.sh: installing ${missing[*]}"
+    export DEBIAN_FRONTEND=noninteractive
+    apt-get update -qq >/dev/null && apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null \
+      || { echo "test.sh: could not install ${missing[*]}" >&2; exit 1; }
+  else
+    echo "test.sh: please install these Debian packages first: ${missing[*]}" >&2
+    exit 1
+  fi
+fi
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+results="${TEST_RESULTS:-$PWD/artifacts/test-results}"
+rm -rf "$results"; mkdir -p "$results"
+
+echo "test.sh: building"
+dotnet build Arrowpath.slnx -c Release -nologo -v quiet -clp:ErrorsOnly || exit 1
+
+# A private X display for the window tests; sound goes to a null ALSA device.
+display=""
+for n in $(seq 91 140); do
+  if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then display=":$n"; break; fi
+done
+Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >"$results/xvfb.log" 2>&1 &
+xvfb_pid=$!
+trap 'kill $xvfb_pid 2>/dev/null' EXIT
+printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' > "$results/asound.conf"
+for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
+
+status=0
+run_tests() { # project, extra environment...
+  local project=$1; shift
+  env "$@" dotnet test "tests/$project" -c Release --no-build -nologo \
+    --logger "trx;LogFileName=$project.trx" --results-directory "$results" \
+    --logger "console;verbosity=minimal" 2>&1 | tee "$results/$project.log"
+  [ "${PIPESTATUS[0]}" = 0 ] || status=1
+}
+
+# The headless suites run side by side; the window suite gets the display.
+run_tests Engine.Tests > /dev/null &
+p1=$!
+run_tests Game.Tests > /dev/null &
+p2=$!
+run_tests Desktop.Tests DISPLAY="$display" ALSA_CONFIG_PATH="$results/asound.conf" > /dev/null &
+p3=$!
+for p in $p1 $p2 $p3; do wait $p || status=1; done
+for f in Engine.Tests Game.Tests Desktop.Tests; do
+  grep -E '^(Passed|Failed)!|error|Failed ' "$results/$f.log" | head -40
+done
+
+# One closing line over every project, read from the result files.
+passed=0; failed=0; skipped=0; files=0
+for trx in "$results"/*.trx; do
+  [ -f "$trx" ] || continue
+  counters=$(grep -o '<Counters [^>]*' "$trx" | head -1)
+  [ -n "$counters" ] || continue
+  files=$((files + 1))
+  get() { local v; v=$(echo "$counters" | sed -n "s/.* $1=\"\([0-9]*\)\".*/\1/p"); echo "${v:-0}"; }
+  passed=$((passed + $(get passed))); skipped=$((skipped + $(get notExecuted)))
+  failed=$((failed + $(get failed) + $(get error) + $(get timeout)))
+done
+[ "$files" = 3 ] || failed=$((failed + 3 - files))
+echo "$passed passed, $failed failed, $skipped skipped" > "$results/summary.txt"
+if [ -f "$results/summary.txt" ]; then
+  read -r line < "$results/summary.txt"
+  case "$line" in *", 0 failed"*) ;; *) status=1;; esac
+  echo "$line"
+else
+  echo "0 passed, 1 failed"
+  status=1
+fi
+exit $status

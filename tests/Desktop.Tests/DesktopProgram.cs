@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>Runs the real Arrowpath executable (built by test.sh) and collects what it printed.</summary>
+public static class DesktopProgram
+{
+    public static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Arrowpath.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("Cannot find the repository root.");
+    }
+
+    /// <summary>The built program: Release when present, else Debug.</summary>
+    public static string ExecutablePath()
+    {
+        foreach (var config in new[] { "Release", "Debug" })
+        {
+            var dll = Path.Combine(RepoRoot(), "src", "Game.Desktop", "bin", config, "net10.0", "Arrowpath.dll");
+            if (File.Exists(dll)) return dll;
+        }
+        throw new FileNotFoundException("Build src/Game.Desktop first.");
+    }
+
+    /// <summary>Folder for screenshots and logs that the test run keeps.</summary>
+    public static string ArtifactsDir(string name)
+    {
+        var dir = Path.Combine(RepoRoot(), "artifacts", "desktop", name);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 120)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(ExecutablePath());
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (env is not null)
+            foreach (var (k, v) in env)
+            {
+                if (v is null) psi.Environment.Remove(k);
+                else psi.Environment[k] = v;
+            }
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Arrowpath did not exit within {timeoutSeconds} s.\n{stderr.Result}");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
