@@ -72,6 +72,7 @@ public sealed class GameHost : IDisposable
         var dataDir = options.DataDir ?? "";
         Application.Reset(dataDir);
         PlayerPrefs.Open(options.DataDir);
+        Analytics.Reset();
 
         var list = new List<EngineModule>();
         foreach (var t in builtInModules) list.Add((EngineModule)Activator.CreateInstance(t)!);
