@@ -22,6 +22,9 @@ public abstract class KeppelTest : IDisposable
 
     protected string StorePath(string id) => Path.Combine(DataDir, id + ".keppel");
 
+    /// <summary>Blocks until the store's background writes are done (their callbacks still wait for a frame).</summary>
+    protected static void WaitForWrites(KeppelPersistentPath store) => store.PendingWrite.Wait();
+
     protected void Restart()
     {
         Host.Dispose();
