@@ -97,7 +97,8 @@ public abstract class Keppel
             store.isCloudInitialized.TrySetResult(true);
             Engine.Debug.Log("Keppel : Cached file found. Hastable is set.");
         }
-        await store.isCloudInitialized.Task;
+        // Not back to a captured context: the opening completes on the thread that gave the table.
+        await store.isCloudInitialized.Task.ConfigureAwait(false);
         return store;
     }
 
