@@ -97,8 +97,9 @@ public abstract class Keppel
             store.isCloudInitialized.TrySetResult(true);
             Engine.Debug.Log("Keppel : Cached file found. Hastable is set.");
         }
-        // Not back to a captured context: the opening completes on the thread that gave the table.
-        await store.isCloudInitialized.Task.ConfigureAwait(false);
+        // With no synchronization context (the game loop has none) this resumes on the thread that gives
+        // the table; under a context it resumes there, inline when that is the signalling thread.
+        await store.isCloudInitialized.Task;
         return store;
     }
 
