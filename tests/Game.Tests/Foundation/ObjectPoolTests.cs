@@ -123,4 +123,23 @@ public class ObjectPoolTests : FoundationTest
         Assert.False(a.activeSelf);
         Assert.False(b.activeSelf);
     }
+
+    [Fact]
+    public void A_template_listed_twice_ends_the_prefill_with_a_logged_error()
+    {
+        var other = new GameObject("Arrow");
+        var holder = new GameObject("Pool2");
+        holder.SetActive(false);
+        var second = holder.AddComponent<ObjectPool>();
+        second._pool =
+        [
+            new ObjectPool.PoolSettings { Prefab = other, Size = 1 },
+            new ObjectPool.PoolSettings { Prefab = other, Size = 3 },
+            new ObjectPool.PoolSettings { Prefab = template, Size = 1 },
+        ];
+        holder.SetActive(true);
+        Assert.Single(second._poolDictionary[other]);
+        Assert.False(second._poolDictionary.ContainsKey(template));
+        Assert.Contains(Debug.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("ArgumentException"));
+    }
 }
