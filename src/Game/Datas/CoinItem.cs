@@ -1,0 +1,9 @@
+namespace Models;
+
+/// <summary>A coin pack.</summary>
+public class CoinItem : ItemData
+{
+    public int Amount;
+    /// <summary>Sprite key of the rarity frame.</summary>
+    public string itemRarity = "";
+}
