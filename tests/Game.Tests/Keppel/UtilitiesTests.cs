@@ -1,5 +1,5 @@
 using Engine;
-using Moravik;
+
 
 namespace Game.Tests.Keppel;
 
@@ -9,9 +9,9 @@ public class UtilitiesTests
     public void Print_discards_every_message()
     {
         using var host = new GameHost();
-        Utilities.Print(host, "Initializing game...");
-        Utilities.Print(null, "<MAX> <OnInterstitialShow> ecpm: ${0}", 0.5);
-        Utilities.Print(host, null);
+        Moravik.Utilities.Print(host, "Initializing game...");
+        Moravik.Utilities.Print(null, "<MAX> <OnInterstitialShow> ecpm: ${0}", 0.5);
+        Moravik.Utilities.Print(host, null);
         Assert.Empty(Debug.Entries);
     }
 
@@ -23,16 +23,16 @@ public class UtilitiesTests
     [InlineData("", "")]
     public void MakeSafeForCode_keeps_only_code_characters(string text, string expected)
     {
-        Assert.Equal(expected, Utilities.MakeSafeForCode(text));
+        Assert.Equal(expected, Moravik.Utilities.MakeSafeForCode(text));
     }
 
     [Fact]
     public void IsGenericList_is_true_only_for_lists()
     {
-        Assert.True(Utilities.IsGenericList(new List<int>()));
-        Assert.True(Utilities.IsGenericList(new List<string>()));
-        Assert.False(Utilities.IsGenericList(new int[0]));
-        Assert.False(Utilities.IsGenericList(new Dictionary<int, int>()));
-        Assert.False(Utilities.IsGenericList(null));
+        Assert.True(Moravik.Utilities.IsGenericList(new List<int>()));
+        Assert.True(Moravik.Utilities.IsGenericList(new List<string>()));
+        Assert.False(Moravik.Utilities.IsGenericList(new int[0]));
+        Assert.False(Moravik.Utilities.IsGenericList(new Dictionary<int, int>()));
+        Assert.False(Moravik.Utilities.IsGenericList(null));
     }
 }
