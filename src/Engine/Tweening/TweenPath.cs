@@ -24,6 +24,7 @@ public sealed class TweenPath
     int resolution;
     float[] lengths = [];   // cumulative length at each sample, resolution samples per segment
     float[] waypointDistances = [];
+    const int TableSteps = 8;
 
     /// <summary>The waypoints, in order (the first <see cref="WaypointCount"/> entries).</summary>
     public ReadOnlySpan<Vector3> Waypoints => points.AsSpan(0, count);
@@ -45,7 +46,8 @@ public sealed class TweenPath
         waypoints.CopyTo(points);
         type = pathType;
         closed = isClosed && count > 2;
-        resolution = Math.Max(1, pathType == PathType.Linear ? 1 : samplesPerSegment);
+        // The arc-length table is finer than the asked resolution so that speed stays even on tight bends.
+        resolution = pathType == PathType.Linear ? 1 : Math.Max(1, samplesPerSegment) * TableSteps;
         int samples = Segments * resolution + 1;
         if (lengths.Length != samples) lengths = new float[samples];
         if (waypointDistances.Length != count) waypointDistances = new float[count];
