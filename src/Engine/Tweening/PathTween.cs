@@ -81,6 +81,22 @@ public sealed class PathTween : Tween
     /// <summary>The waypoint passed last (in path order), or -1 before the first.</summary>
     public int CurrentWaypoint => lastWaypoint;
 
+    /// <summary>Distance travelled along the path in the current pass.</summary>
+    public float Distance => lastDistance;
+
+    /// <summary>Share (0..1) of the leg from <see cref="CurrentWaypoint"/> to the next waypoint already covered.</summary>
+    public float LegProgress
+    {
+        get
+        {
+            int n = path.WaypointCount;
+            if (lastWaypoint < 0 || n < 2) return 0f;
+            float a = path.WaypointDistance(lastWaypoint);
+            float b = lastWaypoint + 1 < n ? path.WaypointDistance(lastWaypoint + 1) : path.Length;
+            return b - a <= 1e-6f ? 1f : Mathf.Clamp01((lastDistance - a) / (b - a));
+        }
+    }
+
     /// <summary>True when the value given at creation is a speed in units per second.</summary>
     public bool IsSpeedBased => speedBased;
 

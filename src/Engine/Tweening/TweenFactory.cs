@@ -6,6 +6,12 @@ public abstract partial class Tween
 {
     static readonly List<Tween> running = new(1024);
 
+    /// <summary>
+    /// Reuse killed tweens for new ones (off by default). With it on, a handle kept after its tween was
+    /// killed or completed may come to stand for a different tween: only turn it on where nobody keeps handles.
+    /// </summary>
+    public static bool RecycleTweens;
+
     /// <summary>Tweens created and not yet killed (sequence members excluded).</summary>
     public static int RunningCount
     {
@@ -153,7 +159,7 @@ public abstract partial class Tween
             if (t.killed || t.parent is not null)
             {
                 t.inModule = false;
-                if (t.killed && t.parent is null) t.Recycle();
+                if (t.killed && t.parent is null && RecycleTweens) t.Recycle();
             }
             else running[w++] = t;
         }
@@ -164,5 +170,6 @@ public abstract partial class Tween
     {
         foreach (var t in running) t.KillQuietly();
         running.Clear();
+        RecycleTweens = false;
     }
 }

@@ -229,9 +229,15 @@ public class TweenTests : EngineTest
     }
 
     [Fact]
-    public void Killed_tweens_are_reused()
+    public void Killed_tweens_are_reused_only_when_asked()
     {
         float x = 0f;
+        var kept = Tween.To(() => x, v => x = v, 1f, 0.125f);
+        Host.Step(2);
+        Assert.NotSame(kept, Tween.To(() => x, v => x = v, 2f, 0.125f));
+        Assert.False(kept.IsActive());
+
+        Tween.RecycleTweens = true;
         var first = Tween.To(() => x, v => x = v, 1f, 0.125f);
         Host.Step(2);
         Assert.False(first.IsActive());
