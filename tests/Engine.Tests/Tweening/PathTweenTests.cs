@@ -150,4 +150,24 @@ public class PathTweenTests : EngineTest
         Host.Step(20);
         Assert.Equal(2f, m.position.Z, 3);
     }
+
+    [Fact]
+    public void Pausing_at_a_waypoint_from_its_callback_stops_the_mover_there_and_reports_the_leg()
+    {
+        var m = Mover(Vector3.Zero);
+        PathTween? tw = null;
+        tw = m.TweenPath([Vector3.Zero, new(2, 0, 0), new(4, 0, 0)], 2f, PathType.Linear, PathMode.Ignore)
+            .SetSpeedBased()
+            .OnWaypointChange(i => { if (i == 1) tw!.Pause(); });
+        Host.Step(10); // 0.5 s: a quarter of the way, half the first leg
+        Assert.Equal(0, tw.CurrentWaypoint);
+        Assert.Equal(0.5f, tw.LegProgress, 3);
+        Host.Step(30);
+        Assert.Equal(1, tw.CurrentWaypoint);
+        Assert.False(tw.IsPlaying());
+        Assert.InRange(m.position.X, 2f, 2.1f);
+        tw.Play();
+        Host.Step(40);
+        Assert.Equal(new Vector3(4, 0, 0), m.position);
+    }
 }

@@ -91,6 +91,22 @@ public class TweenTests : EngineTest
         Assert.Equal(0.25f, game, 4);
     }
 
+    [Fact]
+    public void A_real_time_delayed_call_and_sequence_run_while_the_game_is_paused()
+    {
+        Time.timeScale = 0f;
+        float alpha = 0f;
+        bool called = false;
+        Tween.Delay(0.5f, () => called = true, ignoreTimeScale: true);
+        Tween.Sequence()
+            .AppendInterval(0.25f)
+            .Append(Tween.To(() => alpha, v => alpha = v, 1f, 0.5f).SetEase(Ease.Linear))
+            .SetUpdate(true);
+        Host.Step(4);
+        Assert.True(called);
+        Assert.Equal(0.5f, alpha, 4);
+    }
+
     [Theory]
     [InlineData(false, 5f, 0)]
     [InlineData(true, 10f, 1)]
