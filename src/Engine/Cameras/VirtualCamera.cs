@@ -56,11 +56,13 @@ public sealed class VirtualCamera : Behaviour
         var s = new CameraState(transform.position, transform.rotation, fieldOfView);
         var follow = Follow.Alive() ? Follow : null;
         var look = LookAt.Alive() ? LookAt : null;
-        if (body is not null && follow is not null) body.Place(this, follow, ref s, dt);
-        if (aim is not null && look is not null) aim.Aim(this, look, ref s, dt);
+        bool placed = body is not null && follow is not null;
+        bool aimed = aim is not null && look is not null;
+        if (placed) body!.Place(this, follow!, ref s, dt);
+        if (aimed) aim!.Aim(this, look!, ref s, dt);
         state = s;
         hasState = true;
-        transform.SetPositionAndRotation(s.position, s.rotation);
+        if (placed || aimed) transform.SetPositionAndRotation(s.position, s.rotation);
         return s;
     }
 
