@@ -239,7 +239,11 @@ public sealed class PathTween : Tween
         lastDistance = 0f;
     }
 
-    internal override void OnLoopJump(int loop) { }
+    internal override void OnRewind()
+    {
+        lastWaypoint = -1;
+        lastDistance = 0f;
+    }
 
     internal override void ResetState()
     {

@@ -149,6 +149,8 @@ public sealed class Sequence : Tween
 
     internal override void OnLoopJump(int loop) => renderedOnce = true;
 
+    internal override void OnRewind() => renderedOnce = false;
+
     internal override void ResetState()
     {
         base.ResetState();

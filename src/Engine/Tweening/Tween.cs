@@ -99,7 +99,7 @@ public abstract partial class Tween
     public void Restart()
     {
         if (killed) return;
-        if (started) MoveTo(0f, false);
+        if (started) { MoveTo(0f, false); OnRewind(); }
         complete = false;
         delayElapsed = 0f;
         playing = true;
@@ -109,7 +109,7 @@ public abstract partial class Tween
     public void Rewind()
     {
         if (killed) return;
-        if (started) MoveTo(0f, false);
+        if (started) { MoveTo(0f, false); OnRewind(); }
         complete = false;
         delayElapsed = 0f;
         playing = false;
@@ -277,6 +277,9 @@ public abstract partial class Tween
 
     /// <summary>A new loop begins during play.</summary>
     internal virtual void OnLoopBegin(int loop) { }
+
+    /// <summary>The tween went back to its start to be played again.</summary>
+    internal virtual void OnRewind() { }
 
     /// <summary>A jump landed in another loop.</summary>
     internal virtual void OnLoopJump(int loop) { }

@@ -91,6 +91,31 @@ public class TweenTests : EngineTest
         Assert.Equal(0.25f, game, 4);
     }
 
+    public readonly record struct Tint(float r, float a);
+
+    [Fact]
+    public void Every_value_kind_tweens_and_other_kinds_can_be_registered()
+    {
+        int n = 0;
+        Vector2 v2 = Vector2.Zero;
+        Vector4 v4 = Vector4.Zero;
+        var q = Quaternion.Identity;
+        TweenValues<Tint>.Register(static (a, b, t) => new Tint(a.r + (b.r - a.r) * t, a.a + (b.a - a.a) * t),
+            static (a, b) => new Tint(a.r + b.r, a.a + b.a), static (a, b) => new Tint(a.r - b.r, a.a - b.a));
+        var tint = new Tint(0f, 1f);
+        Tween.To(() => n, v => n = v, 10, 1f).SetEase(Ease.Linear);
+        Tween.To(() => v2, v => v2 = v, new Vector2(2, 4), 1f).SetEase(Ease.Linear);
+        Tween.To(() => v4, v => v4 = v, new Vector4(1, 1, 1, 0), 1f).SetEase(Ease.Linear);
+        Tween.To(() => q, v => q = v, Rotation.Euler(0, 90, 0), 1f).SetEase(Ease.Linear);
+        Tween.To(() => tint, v => tint = v, new Tint(1f, 0f), 1f).SetEase(Ease.Linear);
+        Host.Step(3); // 0.375
+        Assert.Equal(4, n); // rounded
+        Assert.Equal(new Vector2(0.75f, 1.5f), v2);
+        Assert.Equal(new Vector4(0.375f, 0.375f, 0.375f, 0f), v4);
+        Assert.Equal(33.75f, Rotation.ToEuler(q).Y, 2);
+        Assert.Equal(0.625f, tint.a, 4);
+    }
+
     [Fact]
     public void A_real_time_delayed_call_and_sequence_run_while_the_game_is_paused()
     {
