@@ -326,6 +326,7 @@ static class PhysicsWorld
         if (!(dt > 0f)) return;
         SyncTransforms();
         for (int i = 0; i < joints.Count; i++) joints[i].PreStep(dt);
+        var gravity = Physics.gravity;
 
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -345,9 +346,11 @@ static class PhysicsWorld
             }
             bool pushed = rb.pendingForce != Vector3.Zero || rb.pendingAcceleration != Vector3.Zero
                 || rb.pendingTorque != Vector3.Zero || rb.pendingAngularAcceleration != Vector3.Zero;
-            if (pushed || (jb.IsActive && (rb.drag > 0f || rb.angularDrag > 0f)))
+            // Gravity goes in with the other forces at the start of the step (Jitter's own would act a step late).
+            bool falls = rb.useGravity && jb.IsActive && gravity != Vector3.Zero;
+            if (pushed || falls || (jb.IsActive && (rb.drag > 0f || rb.angularDrag > 0f)))
             {
-                var v = jb.Velocity.N() + (rb.pendingForce / rb.mass + rb.pendingAcceleration) * dt;
+                var v = jb.Velocity.N() + (rb.pendingForce / rb.mass + rb.pendingAcceleration + (falls ? gravity : Vector3.Zero)) * dt;
                 var w = jb.AngularVelocity.N() + rb.pendingAngularAcceleration * dt;
                 if (rb.pendingTorque != Vector3.Zero) w += rb.ApplyInverseInertia(rb.pendingTorque) * dt;
                 v *= MathF.Max(0f, 1f - rb.drag * dt);
@@ -359,7 +362,7 @@ static class PhysicsWorld
             rb.preStepVelocity = jb.Velocity.N();
         }
 
-        world.Gravity = Physics.gravity.J();
+        world.Gravity = JVector.Zero;
         // Two substeps hold stacks and joints at the usual 0.02 s; finer steps need none.
         world.SubstepCount = dt > 0.005f ? 2 : 1;
         world.Step(dt, Physics.multithreaded);
