@@ -89,8 +89,8 @@ static class ContactTracker
             }
             else
             {
-                Send(p.a, p.aBody, new Collision(p.b, null, Vector3.Zero, Vector3.Zero), Callback.OnCollisionExit);
-                Send(p.b, p.bBody, new Collision(p.a, null, Vector3.Zero, Vector3.Zero), Callback.OnCollisionExit);
+                if (Wants(p.a, p.aBody, Callback.OnCollisionExit)) Send(p.a, p.aBody, new Collision(p.b, null, Vector3.Zero, Vector3.Zero), Callback.OnCollisionExit);
+                if (Wants(p.b, p.bBody, Callback.OnCollisionExit)) Send(p.b, p.bBody, new Collision(p.a, null, Vector3.Zero, Vector3.Zero), Callback.OnCollisionExit);
             }
             Recycle(p);
         }
@@ -112,8 +112,8 @@ static class ContactTracker
         foreach (var p in dispatching)
         {
             if (!collisionKeys.Contains(p.key) || !notYetEntered.Remove(p.key)) continue;
-            Send(p.a, p.aBody, p.aEnter!, Callback.OnCollisionEnter);
-            if (collisionKeys.Contains(p.key)) Send(p.b, p.bBody, p.bEnter!, Callback.OnCollisionEnter);
+            if (p.aEnter is not null) Send(p.a, p.aBody, p.aEnter, Callback.OnCollisionEnter);
+            if (p.bEnter is not null && collisionKeys.Contains(p.key)) Send(p.b, p.bBody, p.bEnter, Callback.OnCollisionEnter);
             p.aEnter = p.bEnter = null;
         }
         dispatching.Clear();
@@ -213,12 +213,14 @@ static class ContactTracker
             nextCollisions.Add(p);
             if (collisionKeys.Contains(key)) continue;
             notYetEntered.Add(key);
-            BuildEnter(ref cd, s1, p);
+            // Contact details cost an allocation: make them only for a side that listens.
+            bool aWants = Wants(c1, p.aBody, Callback.OnCollisionEnter), bWants = Wants(c2, p.bBody, Callback.OnCollisionEnter);
+            if (aWants || bWants) BuildEnter(ref cd, s1, p, aWants, bWants);
         }
     }
 
     /// <summary>The two sides' view of a new contact: points, normals, velocities and impulse.</summary>
-    static void BuildEnter(ref ContactData cd, ColliderShape s1, Pair p)
+    static void BuildEnter(ref ContactData cd, ColliderShape s1, Pair p, bool aWants, bool bWants)
     {
         // Jitter's normal points from body 1 into body 2; find which collider is body 1.
         bool firstIsBody1 = Unsafe.AreSame(ref cd.Body1.Data, ref s1.RigidBody!.Data);
@@ -232,19 +234,19 @@ static class ContactTracker
 
         Collider first = p.a, second = p.b;
         // n1 points from body 1 to body 2; a side's normal points from the other side into it.
-        var aPoints = new ContactPoint[pointBuffer.Count];
-        var bPoints = new ContactPoint[pointBuffer.Count];
+        var aPoints = aWants ? new ContactPoint[pointBuffer.Count] : null;
+        var bPoints = bWants ? new ContactPoint[pointBuffer.Count] : null;
         float aSign = firstIsBody1 ? -1f : 1f;
         for (int i = 0; i < pointBuffer.Count; i++)
         {
             var cp = pointBuffer[i];
-            aPoints[i] = new ContactPoint(cp.point, cp.normal * aSign, cp.separation, first, second);
-            bPoints[i] = new ContactPoint(cp.point, -cp.normal * aSign, cp.separation, second, first);
+            if (aPoints is not null) aPoints[i] = new ContactPoint(cp.point, cp.normal * aSign, cp.separation, first, second);
+            if (bPoints is not null) bPoints[i] = new ContactPoint(cp.point, -cp.normal * aSign, cp.separation, second, first);
         }
         var va = first.body?.preStepVelocity ?? Vector3.Zero;
         var vb = second.body?.preStepVelocity ?? Vector3.Zero;
-        p.aEnter = new Collision(second, aPoints, vb - va, impulse * aSign);
-        p.bEnter = new Collision(first, bPoints, va - vb, -impulse * aSign);
+        if (aWants) p.aEnter = new Collision(second, aPoints, vb - va, impulse * aSign);
+        if (bWants) p.bEnter = new Collision(first, bPoints, va - vb, -impulse * aSign);
         pointBuffer.Clear();
     }
 
@@ -293,6 +295,23 @@ static class ContactTracker
             catch (Exception e) { Debug.LogException(e); }
         }
         Release(list);
+    }
+
+    /// <summary>Whether any live behaviour on the collider's or its body's object overrides <paramref name="cb"/>.</summary>
+    static bool Wants(Collider self, GameObject? bodyObject, Callback cb)
+    {
+        if (self.IsDestroyed) return false;
+        if (Listens(self.gameObject, cb)) return true;
+        return bodyObject is not null && bodyObject != self.gameObject && Listens(bodyObject, cb);
+    }
+
+    static bool Listens(GameObject go, Callback cb)
+    {
+        if (go.IsDestroyed || !go.activeInHierarchy) return false;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b && !b.IsDestroyed && b.Callbacks.Has(cb)) return true;
+        return false;
     }
 
     static List<Behaviour> Receivers(Collider self, GameObject? bodyObject, Callback cb)

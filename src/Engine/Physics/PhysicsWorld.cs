@@ -34,6 +34,8 @@ static class PhysicsWorld
         var w = new World
         {
             SubstepCount = 2,
+            // Ten passes let a ragdoll lying on the ground come to rest and sleep; six leave it twitching.
+            SolverIterations = (10, 4),
             BroadPhaseFilter = new PairFilter(),
         };
         return w;
@@ -355,8 +357,10 @@ static class PhysicsWorld
                 if (rb.pendingTorque != Vector3.Zero) w += rb.ApplyInverseInertia(rb.pendingTorque) * dt;
                 v *= MathF.Max(0f, 1f - rb.drag * dt);
                 w *= MathF.Max(0f, 1f - rb.angularDrag * dt);
-                jb.Velocity = rb.MaskLinear(v).J();
-                jb.AngularVelocity = rb.MaskAngular(w).J();
+                // Through the raw data: the property setters would wake the body every step and keep it from sleeping.
+                ref var data = ref jb.Data;
+                data.Velocity = rb.MaskLinear(v).J();
+                data.AngularVelocity = rb.MaskAngular(w).J();
                 rb.pendingForce = rb.pendingAcceleration = rb.pendingTorque = rb.pendingAngularAcceleration = Vector3.Zero;
             }
             rb.preStepVelocity = jb.Velocity.N();
@@ -385,7 +389,14 @@ static class PhysicsWorld
                 t.SetPositionAndRotation(rb.movePosition, rb.moveRotation);
                 continue;
             }
-            if (!jb.IsActive) continue;
+            if (!jb.IsActive)
+            {
+                // Asleep means at rest: drop the step of gravity given before the island went to sleep.
+                ref var data = ref jb.Data;
+                data.Velocity = JVector.Zero;
+                data.AngularVelocity = JVector.Zero;
+                continue;
+            }
             var rot = jb.Orientation.N();
             t.SetPositionAndRotation(jb.Position.N() - Vector3.Transform(rb.comOffset, rot), rot);
         }
