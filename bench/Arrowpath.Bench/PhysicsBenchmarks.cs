@@ -6,13 +6,16 @@ namespace Bench;
 
 /// <summary>
 /// Physics cost on a level-sized scene: 200 static boxes and 10 twelve-bone ragdolls on a ground.
-/// Step: one 0.02 s step, single-threaded. Raycast: 10,000 rays through the scene.
+/// Sleeping is off, so every ragdoll bone stays awake on the ground: the step measures the busy case.
+/// Step: one 0.02 s step, single-threaded (and on worker threads). Queries: per call, averaged over 10,000.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
 {
     GameHost host = null!;
     Vector3[] origins = null!;
+    readonly RaycastHit[] hits = new RaycastHit[16];
+    readonly Collider[] overlaps = new Collider[64];
 
     [GlobalSetup]
     public void Setup()
@@ -28,8 +31,9 @@ public class PhysicsBenchmarks
             go.transform.position = new Vector3(rnd.Next(-80, 80), rnd.Next(0, 4), rnd.Next(-80, 80));
             go.AddComponent<BoxCollider>().size = new Vector3(1 + rnd.Next(3), 1 + rnd.Next(3), 1 + rnd.Next(3));
         }
+        PhysicsWorld.world.AllowDeactivation = false;
         for (int r = 0; r < 10; r++) Ragdoll(new Vector3(r * 4 - 20, 2, 30));
-        host.Step(100); // let them fall and settle into the steady state
+        host.Step(400); // fallen and lying: the steady state
         origins = new Vector3[10000];
         for (int i = 0; i < origins.Length; i++) origins[i] = new Vector3(rnd.Next(-90, 90), 1.5f, -95);
     }
@@ -70,13 +74,38 @@ public class PhysicsBenchmarks
     [Benchmark]
     public void Step() => Engine.Physics.Simulate(0.02f);
 
+    [Benchmark]
+    public void StepMultithreaded()
+    {
+        Engine.Physics.multithreaded = true;
+        Engine.Physics.Simulate(0.02f);
+        Engine.Physics.multithreaded = false;
+    }
+
     [Benchmark(OperationsPerInvoke = 10000)]
     public int Raycast10000()
     {
-        int hits = 0;
+        int count = 0;
         var dir = Vector3.UnitZ;
         foreach (var o in origins)
-            if (Engine.Physics.Raycast(o, dir, out _, 200f)) hits++;
-        return hits;
+            if (Engine.Physics.Raycast(o, dir, out _, 200f)) count++;
+        return count;
+    }
+
+    [Benchmark(OperationsPerInvoke = 10000)]
+    public int SphereCastAll10000()
+    {
+        int n = 0;
+        var dir = Vector3.UnitZ;
+        foreach (var o in origins) n += Engine.Physics.SphereCastNonAlloc(o, 0.065f, dir, hits, 200f);
+        return n;
+    }
+
+    [Benchmark(OperationsPerInvoke = 10000)]
+    public int OverlapSphere10000()
+    {
+        int n = 0;
+        foreach (var o in origins) n += Engine.Physics.OverlapSphereNonAlloc(new Vector3(o.X, 1f, o.X * 0.5f), 3f, overlaps);
+        return n;
     }
 }

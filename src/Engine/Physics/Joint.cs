@@ -23,6 +23,7 @@ public abstract class Joint : Behaviour
     readonly List<Constraint> parts = new(3);
     JRigidBody? builtOwn, builtConnected;
     bool listed, ignoring, isBroken;
+    float impulseSum, angularImpulseSum;
 
     /// <summary>Raised once when the joint breaks, with the force that broke it.</summary>
     public event Action<Joint, float>? broken;
@@ -115,11 +116,19 @@ public abstract class Joint : Behaviour
         Apply(dt);
     }
 
-    internal void PostStep(float substepDt)
+    internal void AfterSubstep()
     {
         if (!IsBuilt) return;
-        currentForce = LinearImpulse() / substepDt;
-        currentTorque = AngularImpulse() / substepDt;
+        impulseSum += LinearImpulse();
+        angularImpulseSum += AngularImpulse();
+    }
+
+    internal void PostStep(float dt)
+    {
+        if (!IsBuilt) return;
+        currentForce = MeasuredForce(impulseSum / dt);
+        currentTorque = angularImpulseSum / dt;
+        impulseSum = angularImpulseSum = 0f;
         if (currentForce > m_BreakForce) BreakWith(currentForce);
         else if (currentTorque > m_BreakTorque) BreakWith(currentTorque);
     }
@@ -174,7 +183,11 @@ public abstract class Joint : Behaviour
 
     private protected virtual void OnTeardown() { }
 
+    /// <summary>The solver's linear impulse in the substep just solved.</summary>
     private protected virtual float LinearImpulse() => 0f;
+
+    /// <summary>The force the joint held this step, from the solver's impulses (a spring knows its own).</summary>
+    private protected virtual float MeasuredForce(float fromImpulses) => fromImpulses;
 
     private protected virtual float AngularImpulse() => 0f;
 

@@ -38,8 +38,15 @@ static class PhysicsWorld
             SolverIterations = (10, 4),
             BroadPhaseFilter = new PairFilter(),
         };
+        w.PostSubStep += AfterSubstep;
         return w;
     }
+
+    // Joints add up what each substep's solve held, so their force covers the whole step.
+    static readonly Jitter2.World.WorldStep AfterSubstep = _ =>
+    {
+        for (int i = 0; i < joints.Count; i++) joints[i].AfterSubstep();
+    };
 
     /// <summary>Drops every body and starts an empty world (a new host is starting).</summary>
     internal static void Reset()
@@ -403,7 +410,7 @@ static class PhysicsWorld
         // Writing a parent moves its children: take the versions only once every pose is down.
         for (int i = 0; i < bodies.Count; i++) bodies[i].seenVersion = bodies[i].transform.Version;
 
-        for (int i = joints.Count - 1; i >= 0 && i < joints.Count; i--) joints[i].PostStep(dt / world.SubstepCount);
+        for (int i = joints.Count - 1; i >= 0 && i < joints.Count; i--) joints[i].PostStep(dt);
         ContactTracker.Dispatch();
     }
 

@@ -78,10 +78,6 @@ public sealed class SpringJoint : Joint
     static Vector3 PointVelocity(Rigidbody rb, Vector3 point) =>
         rb.velocity + Vector3.Cross(rb.angularVelocity, point - rb.worldCenterOfMass);
 
-    private protected override float LinearImpulse() => 0f;
-
-    internal float SpringForce => lastForce;
-
-    // The spring's force is known directly; report it through the same break check.
-    private protected override float AngularImpulse() => 0f;
+    // The spring's force is known directly and goes through the same break check.
+    private protected override float MeasuredForce(float fromImpulses) => lastForce;
 }
