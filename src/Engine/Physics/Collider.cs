@@ -23,6 +23,7 @@ public abstract partial class Collider : Behaviour
     internal bool registered;
     internal int seenVersion;
     internal Vector3 seenScale;
+    internal Transform? seenParent;
     internal int index = -1, triggerIndex = -1;
 
     /// <summary>A trigger reports overlaps (OnTriggerEnter/Stay/Exit) and never pushes anything.</summary>
@@ -174,6 +175,6 @@ public sealed partial class Collision
     /// <summary>The other body's velocity minus this one's, just before the step that made the contact.</summary>
     public Vector3 relativeVelocity { get; }
 
-    /// <summary>Total impulse the contact applied to resolve the touch in that step.</summary>
+    /// <summary>Impulse the contact applied in the step it began (zero when the touch was caught just before it happened).</summary>
     public Vector3 impulse { get; }
 }

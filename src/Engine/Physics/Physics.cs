@@ -6,10 +6,12 @@ using Jitter2.LinearMath;
 namespace Engine;
 
 /// <summary>
-/// World settings and queries. Every query takes a layer mask (default: every layer but Ignore Raycast)
+/// World settings and queries. Every query takes a layer mask (default: every layer but Ignore Raycast;
+/// the overlap queries default to every layer, so a blast still reaches bodies moved to Ignore Raycast)
 /// and a <see cref="QueryTriggerInteraction"/>; its default, UseGlobal, follows
-/// <see cref="queriesHitTriggers"/> (true: triggers are hit like any other collider). Rays and casts that
-/// start inside a collider do not hit it. Queries see the transforms as they are at the call.
+/// <see cref="queriesHitTriggers"/> (true: triggers are hit like any other collider). That one trigger
+/// rule holds for every query. Rays and casts that start inside a collider do not hit it. Queries see
+/// the transforms as they are at the call.
 /// </summary>
 public static class Physics
 {

@@ -151,6 +151,7 @@ static class PhysicsWorld
         }
         c.seenVersion = t.Version;
         c.seenScale = scale;
+        c.seenParent = t.parent;
     }
 
     static void Detach(Collider c)
@@ -198,12 +199,7 @@ static class PhysicsWorld
         jb.Orientation = t.rotation.J();
         rb.jbody = jb;
         rb.registered = true;
-        rb.depth = Depth(t);
-
-        // Keep the list parents-first, so poses are written down the hierarchy in order.
-        int at = bodies.Count;
-        while (at > 0 && bodies[at - 1].depth > rb.depth) at--;
-        bodies.Insert(at, rb);
+        Place(rb);
 
         // Colliders below that now belong to this body move onto it.
         scratchColliders.Clear();
@@ -230,6 +226,18 @@ static class PhysicsWorld
         // What is left falls back to a body further up, or becomes static.
         foreach (var c in scratchColliders) if (c.registered) Attach(c);
         scratchColliders.Clear();
+    }
+
+    /// <summary>Keeps the body list parents-first, so poses are written down the hierarchy in order.</summary>
+    static void Place(Rigidbody rb)
+    {
+        var t = rb.transform;
+        rb.depth = Depth(t);
+        rb.seenParent = t.parent;
+        bodies.Remove(rb);
+        int at = bodies.Count;
+        while (at > 0 && bodies[at - 1].depth > rb.depth) at--;
+        bodies.Insert(at, rb);
     }
 
     static int Depth(Transform t)
@@ -310,8 +318,14 @@ static class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.body is not null || c.jbody is null) continue;
             var t = c.transform;
+            // A collider moved to another parent may now belong to another body (or to none).
+            if (t.parent != c.seenParent)
+            {
+                if (Collider.FindBody(t) != c.body) { Reattach(c); continue; }
+                c.seenParent = t.parent;
+            }
+            if (c.body is not null || c.jbody is null) continue;
             if (t.Version == c.seenVersion) continue;
             if (t.lossyScale != c.seenScale) { Reattach(c); continue; }
             c.jbody.Position = t.position.J();
@@ -321,7 +335,9 @@ static class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.transform.Version != rb.seenVersion) SyncBody(rb);
+            if (rb.transform.Version == rb.seenVersion) continue;
+            if (rb.transform.parent != rb.seenParent) { Place(rb); i = -1; continue; }
+            SyncBody(rb);
         }
     }
 

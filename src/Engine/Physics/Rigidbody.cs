@@ -24,6 +24,7 @@ public sealed class Rigidbody : Behaviour
     internal int index = -1;
     internal int seenVersion;
     internal int depth;
+    internal Transform? seenParent;
     // Centre of mass relative to the transform, in the body's rotation frame (world units).
     internal Vector3 comOffset;
     bool comExplicit;
@@ -96,7 +97,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Centre of mass in the object's local space. Computed from the colliders unless set.</summary>
     public Vector3 centerOfMass
     {
-        get => comExplicit ? comLocal : Divide(Vector3.Transform(comOffset, Quaternion.Identity), transform.lossyScale);
+        get => comExplicit ? comLocal : Divide(comOffset, transform.lossyScale);
         set
         {
             comExplicit = true;

@@ -145,4 +145,28 @@ public sealed class BodyTests : PhysicsTest
         Steps(50); // 1 s of frames: 500 fine steps
         Assert.Equal(10f - 0.5f * 9.81f, ball.transform.position.Y, 1);
     }
+
+    [Fact]
+    public void A_child_collider_moved_off_its_body_stays_where_it_is_put()
+    {
+        var enemy = Box("enemy", new Vector3(0, 10, 0), Vector3.One, body: true);
+        enemy.GetComponent<Rigidbody>()!.isKinematic = true;
+        var helmet = new GameObject("helmet", enemy.transform);
+        helmet.transform.localPosition = new Vector3(0, 1, 0);
+        var col = helmet.AddComponent<SphereCollider>();
+        col.radius = 0.3f;
+        Assert.Same(enemy.GetComponent<Rigidbody>(), col.attachedRigidbody);
+
+        helmet.transform.SetParent(null);
+        enemy.transform.position = new Vector3(20, 10, 0);
+        Steps(1);
+        Assert.Null(col.attachedRigidbody);
+        Assert.True(Engine.Physics.Raycast(new Vector3(0, 11, -5), Vector3.UnitZ, out var hit));
+        Assert.Same(col, hit.collider);
+
+        var rb = helmet.AddComponent<Rigidbody>();
+        Assert.Same(rb, col.attachedRigidbody);
+        Steps(10);
+        Assert.True(helmet.transform.position.Y < 10.9f, "it falls on its own");
+    }
 }
