@@ -247,7 +247,7 @@ static class PhysicsWorld
         return d;
     }
 
-    /// <summary>Centre of mass and inertia from the attached shapes and the body's mass.</summary>
+    /// <summary>Centre of mass and inertia from the attached solid shapes (triggers weigh nothing) and the body's mass.</summary>
     internal static void UpdateMass(Rigidbody rb)
     {
         var jb = rb.jbody;
@@ -256,6 +256,7 @@ static class PhysicsWorld
         var sum = Vector3.Zero;
         foreach (var shape in jb.Shapes)
         {
+            if (shape is ColliderShape { Collider.isTrigger: true }) continue;
             shape.CalculateMassInertia(out _, out var com, out float m);
             if (!(m > 0f) || !float.IsFinite(m)) continue;
             total += m;
@@ -274,9 +275,24 @@ static class PhysicsWorld
         var t = rb.transform;
         jb.Position = (t.position + Vector3.Transform(rb.comOffset, t.rotation)).J();
         if (jb.MotionType != MotionType.Dynamic) return;
-        if (total > 0f) jb.SetMassInertia(rb.mass);
+
+        // Inertia about the new origin (the centre of mass), scaled from unit density to the body's mass.
+        var inertia = JSymmetricMatrix.Zero;
+        float unitMass = 0f;
+        foreach (var shape in jb.Shapes)
+        {
+            if (shape is ColliderShape { Collider.isTrigger: true }) continue;
+            shape.CalculateMassInertia(out var I, out _, out float m);
+            if (!(m > 0f) || !float.IsFinite(m)) continue;
+            inertia = Add(inertia, I);
+            unitMass += m;
+        }
+        if (unitMass > 0f) jb.SetMassInertia(JSymmetricMatrix.Multiply(inertia, rb.mass / unitMass), rb.mass, false);
         else jb.SetMassInertia(JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, rb.mass * 0.1f), rb.mass, false);
     }
+
+    static JSymmetricMatrix Add(in JSymmetricMatrix a, in JSymmetricMatrix b) =>
+        new(a.M11 + b.M11, a.M12 + b.M12, a.M13 + b.M13, a.M22 + b.M22, a.M23 + b.M23, a.M33 + b.M33);
 
     internal static void SetKinematic(Rigidbody rb, bool kinematic)
     {

@@ -169,4 +169,25 @@ public sealed class BodyTests : PhysicsTest
         Steps(10);
         Assert.True(helmet.transform.position.Y < 10.9f, "it falls on its own");
     }
+
+    [Fact]
+    public void Torque_impulse_follows_the_inertia_of_the_solid_colliders()
+    {
+        var go = Box("cube", new Vector3(0, 10, 0), Vector3.One, body: true, mass: 6f);
+        // A big trigger on the same body weighs nothing and does not move the centre of mass.
+        var sensor = go.AddComponent<SphereCollider>();
+        sensor.isTrigger = true;
+        sensor.radius = 3f;
+        sensor.center = new Vector3(2, 0, 0);
+        var rb = go.GetComponent<Rigidbody>()!;
+        rb.useGravity = false;
+        rb.angularDrag = 0f;
+        Assert.True(rb.centerOfMass.Length() < 1e-4f);
+        // A unit cube of 6 kg has inertia m·(1² + 1²)/12 = 1 about each axis.
+        rb.AddTorque(new Vector3(0, 0, 1), ForceMode.Impulse);
+        Assert.Equal(1f, rb.angularVelocity.Z, 3);
+        rb.AddForceAtPosition(new Vector3(0, 6, 0), go.transform.position + new Vector3(0.5f, 0, 0), ForceMode.Impulse);
+        Assert.Equal(1f, rb.velocity.Y, 3);
+        Assert.Equal(1f + 3f, rb.angularVelocity.Z, 3);
+    }
 }
