@@ -85,4 +85,20 @@ public sealed class RagdollTests : PhysicsTest
         var second = Run();
         Assert.Equal(first, second);
     }
+
+    [Fact]
+    public void Steps_on_worker_threads_too()
+    {
+        Engine.Physics.multithreaded = true;
+        Box("ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var zone = Box("zone", new Vector3(0, 0.5f, 0), new Vector3(6, 1, 6));
+        zone.GetComponent<BoxCollider>()!.isTrigger = true;
+        var log = zone.AddComponent<ContactLog>();
+        var bones = BuildRagdoll(new Vector3(0, 2, 0));
+        Steps(150);
+        Assert.All(bones, b => Assert.InRange(b.transform.position.Y, 0f, 1f));
+        // Every bone ends inside the zone: one more enter than exit each.
+        foreach (var b in bones)
+            Assert.Equal(1, log.Count("enter " + b.name) - log.Count("exit " + b.name));
+    }
 }
