@@ -168,6 +168,7 @@ static class PhysicsWorld
         var jb = c.jbody;
         if (jb is not null)
         {
+            WakeTouching(jb);
             if (c.body is null) world.Remove(jb);
             else if (jb.IsValid)
             {
@@ -179,6 +180,18 @@ static class PhysicsWorld
         c.shapes.Clear();
         c.jbody = null;
         c.body = null;
+    }
+
+    /// <summary>Wakes a body and whatever touches it: something it rested on (or that rested on it) is going away.</summary>
+    static void WakeTouching(JRigidBody jb)
+    {
+        if (!jb.IsValid) return;
+        if (jb.MotionType == MotionType.Dynamic) jb.SetActivationState(true);
+        foreach (var arbiter in jb.Contacts)
+        {
+            var other = arbiter.Body1 == jb ? arbiter.Body2 : arbiter.Body1;
+            if (other.MotionType == MotionType.Dynamic) other.SetActivationState(true);
+        }
     }
 
     // ---------- bodies ----------

@@ -101,5 +101,32 @@ public sealed class ContactTests : PhysicsTest
         Assert.True(a.transform.position.Y < -2f, "the ignored pair falls through");
         Assert.True(Engine.Physics.GetIgnoreLayerCollision(9, 8));
     }
-}
 
+    [Fact]
+    public void Collision_exit_comes_once_when_a_resting_collider_is_switched_off()
+    {
+        Box("ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var box = Box("crate", new Vector3(0, 0.5f, 0), Vector3.One, body: true);
+        var log = box.AddComponent<ContactLog>();
+        Steps(30);
+        Assert.Equal(new[] { "hit ground" }, log.Events);
+        box.GetComponent<BoxCollider>()!.enabled = false;
+        Steps(5);
+        Assert.Equal(new[] { "hit ground", "leave ground" }, log.Events);
+        Steps(10);
+        Assert.True(box.transform.position.Y < 0.3f, "with no collider it falls through");
+    }
+
+    [Fact]
+    public void A_sleeping_body_wakes_when_what_it_rests_on_goes()
+    {
+        var ground = Box("ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var crate = Box("crate", new Vector3(0, 0.5f, 0), Vector3.One, body: true);
+        var rb = crate.GetComponent<Rigidbody>()!;
+        Assert.True(Host.RunUntil(rb.IsSleeping, 5f));
+        EngineObject.Destroy(ground);
+        Steps(15);
+        Assert.False(rb.IsSleeping());
+        Assert.True(crate.transform.position.Y < 0.3f);
+    }
+}
