@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -25,9 +24,14 @@ public class NumberAnimator
     readonly Func<string> getText;
     readonly Action<string> setText;
     readonly Func<int, string> textFormatter;
-    Routine? currentTweener;
+    Tweener<int>? currentTweener;
     readonly ITextLabel? infoText;
     readonly bool targetColor;
+
+    // Made once, so a new count allocates only its tween.
+    readonly Func<int> getValue;
+    readonly Action<int> setValue;
+    readonly Action onStart, onUpdate, onComplete, onKill;
 
     /// <summary>The number now shown.</summary>
     public int Value { get; set; }
@@ -39,6 +43,17 @@ public class NumberAnimator
         setText = t => label.text = t;
         duration = updateDuration;
         textFormatter = formatter ?? DefaultFormatter;
+        getValue = () => Value;
+        setValue = v => Value = v;
+        onStart = OnAnimStart;
+        onUpdate = () =>
+        {
+            setText(textFormatter(Value));
+            OnAnimStart();
+        };
+        onComplete = OnAnimComplete;
+        // Forget the count once it is over, so a later UpdateValue never touches a finished tween.
+        onKill = () => { if (currentTweener is { } t && !t.IsActive()) currentTweener = null; };
     }
 
     /// <summary>A counter that shows and pulses <paramref name="root"/> while counting and tints <paramref name="label"/> (green or yellow at the end).</summary>
@@ -61,40 +76,18 @@ public class NumberAnimator
     /// <summary>Counts from the shown value to <paramref name="value"/>; a running count stops where it stands.</summary>
     public void UpdateValue(int value)
     {
-        currentTweener?.Stop();
+        var running = currentTweener;
         currentTweener = null;
-        var runner = WaitUtils.Instance;
-        if (runner is null)
-        {
-            // The game is closing: nothing will tick the count, so show the target.
-            InitializeValue(value);
-            return;
-        }
-        currentTweener = runner.StartRoutine(Count(value));
-    }
-
-    // The count ticks on real time, once a frame, like a tween that ignores the time scale.
-    IEnumerator Count(int target)
-    {
-        if (delay > 0f) yield return new WaitForSecondsRealtime(delay);
-        int from = Value;
-        OnAnimStart();
-        float elapsed = 0f;
-        while (true)
-        {
-            if (duration > 0f && elapsed < duration)
-            {
-                yield return null;
-                elapsed += Time.unscaledDeltaTime;
-            }
-            float t = duration > 0f ? MathF.Min(1f, elapsed / duration) : 1f;
-            Value = (int)Math.Round(from + (target - (double)from) * t, MidpointRounding.AwayFromZero);
-            setText(textFormatter(Value));
-            OnAnimStart();
-            if (t >= 1f) break;
-        }
-        currentTweener = null;
-        OnAnimComplete();
+        running?.Kill();
+        // Linear and on real time, so the count runs while the game is paused.
+        currentTweener = Tween.To(getValue, setValue, value, duration)
+            .SetEase(Ease.Linear)
+            .SetDelay(delay)
+            .SetUpdate(ignoreTimeScale: true)
+            .OnStart(onStart)
+            .OnUpdate(onUpdate)
+            .OnComplete(onComplete)
+            .OnKill(onKill);
     }
 
     /// <summary>Start of a count and after each step: grey label at 0, white above; root shown at 1.1 scale.</summary>
