@@ -241,6 +241,9 @@ public static class JsonTemplates
                 }
                 throw Fail(path, $"expected an array or an object for {TypeName(type)}, found {Describe(el)}");
             }
+            // Assets need not be engine objects (a clip or a controller may be plain data).
+            if (type.IsClass && el.ValueKind == JsonValueKind.String && el.GetString()!.StartsWith("asset:", StringComparison.Ordinal))
+                return ReadReference(el, type, owner, path);
             if (type.IsClass && !type.IsAbstract && type.GetCustomAttribute<SerializableAttribute>() is not null)
             {
                 if (el.ValueKind != JsonValueKind.Object) throw Fail(path, $"expected an object for {TypeName(type)}, found {Describe(el)}");
