@@ -83,6 +83,10 @@ public class TransformTests : EngineTest
         Near(Vector3.One, mover.lossyScale);
         Near(childWorld, child.position);
         Near(childRot, child.rotation);
+        // Moving the new parent carries the subtree along.
+        p.position += new Vector3(0, 5, 0);
+        Near(childWorld + new Vector3(0, 5, 0), child.position);
+        p.position -= new Vector3(0, 5, 0);
 
         mover.SetParent(null, true);
         Near(new Vector3(1, 2, 3), mover.position);
