@@ -78,15 +78,15 @@ public class TransformTests : EngineTest
         var childRot = child.rotation;
 
         mover.SetParent(p, true);
+        // Moving the new parent before anything is read again carries the subtree along.
+        p.position += new Vector3(0, 5, 0);
+        Near(childWorld + new Vector3(0, 5, 0), child.position);
+        p.position -= new Vector3(0, 5, 0);
         Near(new Vector3(1, 2, 3), mover.position);
         Near(Rotation.Euler(0, 45, 0), mover.rotation);
         Near(Vector3.One, mover.lossyScale);
         Near(childWorld, child.position);
         Near(childRot, child.rotation);
-        // Moving the new parent carries the subtree along.
-        p.position += new Vector3(0, 5, 0);
-        Near(childWorld + new Vector3(0, 5, 0), child.position);
-        p.position -= new Vector3(0, 5, 0);
 
         mover.SetParent(null, true);
         Near(new Vector3(1, 2, 3), mover.position);
