@@ -46,6 +46,8 @@ static class Lifecycle
     internal static void OnBecameInactive(Behaviour b)
     {
         if (b.enabledRegistered) Disable(b);
+        // A disabled behaviour may still own routines (started while its object was active); they end here too.
+        else Routines.StopAll(b);
     }
 
     internal static void OnEnabledChanged(Behaviour b)

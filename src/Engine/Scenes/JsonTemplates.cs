@@ -118,7 +118,7 @@ public static class JsonTemplates
                     if (c.ValueKind != JsonValueKind.Object) throw Fail(cpath, $"expected an object, found {Describe(c)}");
                     if (!c.TryGetProperty("type", out var typeEl)) throw Fail(cpath, "a component needs a \"type\"");
                     var typeName = ReadString(typeEl, cpath + ".type");
-                    var type = ComponentTypes.Find(typeName) ?? throw Fail(cpath + ".type", $"unknown component type \"{typeName}\"");
+                    var type = ComponentTypes.Find(typeName) ?? throw Fail(cpath + ".type", UnknownType(typeName));
                     var component = go.AddComponent(type);
                     pending.Add(new PendingFields(component, go, c, cpath, SkipType: true));
                 }
@@ -131,7 +131,7 @@ public static class JsonTemplates
                 foreach (var p in over.EnumerateObject())
                 {
                     var tpath = $"{opath}.{p.Name}";
-                    var type = ComponentTypes.Find(p.Name) ?? throw Fail(tpath, $"unknown component type \"{p.Name}\"");
+                    var type = ComponentTypes.Find(p.Name) ?? throw Fail(tpath, UnknownType(p.Name));
                     var component = go.GetComponent(type) ?? throw Fail(tpath, $"{go.name} has no {p.Name} to override");
                     if (p.Value.ValueKind != JsonValueKind.Object) throw Fail(tpath, $"expected an object, found {Describe(p.Value)}");
                     pending.Add(new PendingFields(component, go, p.Value, tpath, SkipType: false));
@@ -146,6 +146,10 @@ public static class JsonTemplates
             }
             return go;
         }
+
+        static string UnknownType(string name) => ComponentTypes.IsAmbiguous(name)
+            ? $"component type \"{name}\" is ambiguous: several types have that name, write it in full"
+            : $"unknown component type \"{name}\"";
 
         /// <summary>Second pass: every component's fields, in file order.</summary>
         public void ApplyFields()
@@ -422,6 +426,12 @@ static class ComponentTypes
     static readonly object gate = new();
     static Dictionary<string, Type?> byName = new(StringComparer.Ordinal);
     static int indexedAssemblies = -1;
+
+    /// <summary>True when <paramref name="name"/> is a short name that several component types share.</summary>
+    public static bool IsAmbiguous(string name)
+    {
+        lock (gate) return byName.TryGetValue(name, out var t) && t is null;
+    }
 
     /// <summary>The component type called <paramref name="name"/>, or null when none or several share a short name.</summary>
     public static Type? Find(string name)

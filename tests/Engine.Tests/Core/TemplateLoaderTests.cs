@@ -226,7 +226,7 @@ namespace Engine.Tests.Core
         {
             Write("LevelPrefabs/Ambiguous", """{ "components": [ { "type": "Probe" } ] }""");
             var e = Assert.Throws<TemplateLoadException>(() => Resources.Load("LevelPrefabs/Ambiguous"));
-            Assert.Contains("unknown component type \"Probe\"", e.Message);
+            Assert.Contains("component type \"Probe\" is ambiguous", e.Message);
             Write("LevelPrefabs/Full", """{ "components": [ { "type": "Engine.Tests.Core.Probe" }, { "type": "Engine.Tests.Core.TemplateLoaderTests+Nested" }, { "type": "Engine.Tests.Core.TemplateLoaderTests.Nested" } ] }""");
             var proto = Resources.Load("LevelPrefabs/Full")!;
             Assert.NotNull(proto.GetComponent<Probe>());

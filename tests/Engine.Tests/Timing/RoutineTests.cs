@@ -132,7 +132,7 @@ public class RoutineTests : EngineTest
         Assert.Equal([4, 3, 2, 1, 0], order);
     }
 
-    public static TheoryData<string> Stoppers => new() { "disable", "deactivate", "deactivate parent", "destroy", "destroy immediate", "stop handle", "stop all" };
+    public static TheoryData<string> Stoppers => new() { "disable", "deactivate", "deactivate parent", "deactivate while disabled", "destroy", "destroy immediate", "stop handle", "stop all" };
 
     [Theory]
     [MemberData(nameof(Stoppers))]
@@ -140,6 +140,8 @@ public class RoutineTests : EngineTest
     {
         var parent = new GameObject("Parent");
         var owner = new GameObject("Owner", parent.transform).AddComponent<Counter>();
+        // A disabled behaviour on an active object can still start routines.
+        if (how == "deactivate while disabled") owner.enabled = false;
         bool ran = false;
         var routine = owner.StartRoutine(WaitThen(new WaitForSeconds(0.5f), () => ran = true));
         Host.Step(2);
@@ -148,6 +150,7 @@ public class RoutineTests : EngineTest
             case "disable": owner.enabled = false; break;
             case "deactivate": owner.gameObject.SetActive(false); break;
             case "deactivate parent": parent.SetActive(false); break;
+            case "deactivate while disabled": owner.gameObject.SetActive(false); break;
             case "destroy": EngineObject.Destroy(owner); break;
             case "destroy immediate": EngineObject.DestroyImmediate(owner.gameObject); break;
             case "stop handle": owner.StopRoutine(routine); break;
