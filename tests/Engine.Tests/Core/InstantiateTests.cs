@@ -207,13 +207,17 @@ public class InstantiateTests : EngineTest
     {
         var template = new GameObject("Pooled");
         template.AddComponent<Probe>();
+        var off = template.AddChild("Off").AddComponent<Probe>();
+        off.enabled = false;
         template.SetActive(false);
         Probe.Journal.Clear();
         var copy = EngineObject.Instantiate(template);
         Assert.False(copy.activeSelf);
         Assert.Empty(Probe.Take());
         copy.SetActive(true);
-        Assert.Equal(["Pooled(Clone).Awake", "Pooled(Clone).OnEnable"], Probe.Take());
+        // A disabled behaviour is copied disabled: it wakes but is not enabled.
+        Assert.Equal(["Pooled(Clone).Awake", "Pooled(Clone).OnEnable", "Off.Awake"], Probe.Take());
+        Assert.False(copy.transform.GetChild(0).GetComponent<Probe>()!.enabled);
         Assert.False(template.activeSelf);
     }
 

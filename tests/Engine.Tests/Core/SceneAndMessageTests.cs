@@ -31,6 +31,23 @@ public class SceneAndMessageTests : EngineTest
         Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
     }
 
+    class SpawnsOnDestroy : Behaviour
+    {
+        public static GameObject? spawned;
+        protected internal override void OnDestroy() => spawned = new GameObject("Debris");
+    }
+
+    [Fact]
+    public void Objects_made_while_the_old_scene_is_torn_down_go_with_it()
+    {
+        SceneManager.Register("Old", s => new GameObject("Dying").AddComponent<SpawnsOnDestroy>());
+        SceneManager.Register("New", s => { });
+        SceneManager.LoadScene("Old");
+        SceneManager.LoadScene("New");
+        Assert.NotNull(SpawnsOnDestroy.spawned);
+        Assert.False(SpawnsOnDestroy.spawned.Alive());
+    }
+
     [Fact]
     public void An_asynchronous_load_finishes_on_a_later_frame()
     {
