@@ -274,7 +274,7 @@ public static class JsonTemplates
         {
             JsonValueKind.True => true,
             JsonValueKind.False => false,
-            JsonValueKind.Number => el.TryGetInt32(out var i) ? i : el.GetSingle(),
+            JsonValueKind.Number => el.TryGetInt32(out var i) ? i : ReadFloat(el, path),
             JsonValueKind.String when el.GetString()!.StartsWith('@') || el.GetString()!.StartsWith("asset:", StringComparison.Ordinal)
                 => ReadReference(el, typeof(EngineObject), owner, path),
             JsonValueKind.String => el.GetString(),
@@ -335,7 +335,8 @@ public static class JsonTemplates
             foreach (var item in el.EnumerateArray())
             {
                 if (item.ValueKind != JsonValueKind.Number) throw Fail($"{path}[{i}]", $"expected a number, found {Describe(item)}");
-                f[i++] = item.GetSingle();
+                f[i] = ReadFloat(item, $"{path}[{i}]");
+                i++;
             }
             if (type == typeof(Vector2)) return n == 2 ? new Vector2(f[0], f[1]) : throw WrongLength(path, type, "2", n);
             if (type == typeof(Vector3)) return n == 3 ? new Vector3(f[0], f[1], f[2]) : throw WrongLength(path, type, "3", n);
@@ -398,14 +399,19 @@ public static class JsonTemplates
         object ReadNumber(JsonElement el, Type type, string path)
         {
             if (el.ValueKind != JsonValueKind.Number) throw Fail(path, $"expected a number, found {Describe(el)}");
-            if (type == typeof(float)) return el.GetSingle();
-            if (type == typeof(double)) return el.GetDouble();
-            if (type == typeof(decimal)) return el.GetDecimal();
-            if (type == typeof(char)) throw Fail(path, "a char field cannot be set from a template");
+            if (type == typeof(float)) return ReadFloat(el, path);
+            if (type == typeof(double))
+                return el.TryGetDouble(out var d) && double.IsFinite(d) ? d : throw Fail(path, $"{el.GetRawText()} does not fit in {TypeName(type)}");
+            if (type == typeof(decimal))
+                return el.TryGetDecimal(out var m) ? m : throw Fail(path, $"{el.GetRawText()} does not fit in {TypeName(type)}");
+            if (type == typeof(char) || type == typeof(IntPtr) || type == typeof(UIntPtr)) throw Fail(path, $"a {TypeName(type)} field cannot be set from a template");
             if (!el.TryGetInt64(out var whole)) throw Fail(path, $"expected a whole number for {TypeName(type)}, found {el.GetRawText()}");
             try { return System.Convert.ChangeType(whole, type, CultureInfo.InvariantCulture); }
             catch (OverflowException) { throw Fail(path, $"{whole} does not fit in {TypeName(type)}"); }
         }
+
+        float ReadFloat(JsonElement el, string path)
+            => el.TryGetSingle(out var f) && float.IsFinite(f) ? f : throw Fail(path, $"{el.GetRawText()} does not fit in System.Single");
 
         static string Describe(JsonElement el) => el.ValueKind switch
         {

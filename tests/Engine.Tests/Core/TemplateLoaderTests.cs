@@ -186,6 +186,8 @@ namespace Engine.Tests.Core
             { "override of a missing component", """{ "children": [ { "prefab": "Characters/Soldier", "override": { "Level": { "waves": 1 } } } ] }""", "$.children[0].override.Level: Soldier has no Level to override" },
             { "component without a type", """{ "components": [ { "fogAdd": true } ] }""", "$.components[0]: a component needs a \"type\"" },
             { "children not a list", """{ "children": { "name": "x" } }""", "$.children: expected an array, found an object" },
+            { "a float out of range", """{ "components": [ { "type": "Level", "fogStartValue": 1e60 } ] }""", "$.components[0].fogStartValue: 1e60 does not fit in System.Single" },
+            { "an int out of range", """{ "components": [ { "type": "Level", "waves": 5000000000 } ] }""", "$.components[0].waves: 5000000000 does not fit in System.Int32" },
             { "null for a number", """{ "components": [ { "type": "Level", "fogStartValue": null } ] }""", "$.components[0].fogStartValue: null is not a System.Single" },
             { "broken JSON", """{ "name": "x", """, "$: not valid JSON (line 1" },
             { "not an object", """[1, 2]""", "$: expected an object, found an array" },
