@@ -27,6 +27,21 @@ public class HostTests
     }
 
     [Fact]
+    public void In_the_window_frames_N_ends_through_the_same_quit()
+    {
+        Assert.True(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "The window tests need DISPLAY (test.sh starts Xvfb).");
+        var data = NewDataDir();
+        try
+        {
+            var r = DesktopProgram.Run(["--frames", "4", "--data-dir", data]);
+            Assert.True(r.ExitCode == 0, r.Errors);
+            Assert.Equal(1, CountLines(File.ReadAllText(Path.Combine(data, "arrowpath.log")),
+                $"Quit after 4 frames; preferences saved to {Path.Combine(data, "prefs.json")}."));
+        }
+        finally { try { Directory.Delete(data, true); } catch (IOException) { } }
+    }
+
+    [Fact]
     public void A_corrupt_store_does_not_stop_the_program()
     {
         var data = NewDataDir();
