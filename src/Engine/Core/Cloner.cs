@@ -14,6 +14,7 @@ namespace Engine;
 static class Cloner
 {
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    const int MaxPlainDepth = 10;
 
     public static T Instantiate<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent, bool worldSpace) where T : EngineObject
     {
@@ -39,28 +40,21 @@ static class Cloner
 
         var t = copy.transform;
         var srcT = source.transform;
+        if (parent is not null) t.SetParentDetached(parent);
         if (position.HasValue)
         {
-            t.SetParentDetached(parent);
             t.position = position.Value;
             t.rotation = rotation ?? Quaternion.Identity;
         }
-        else if (parent is not null && worldSpace)
+        else if (parent is null || worldSpace)
         {
-            t.SetParentDetached(parent);
+            // A root copy, or a copy told to keep its world placement, starts where its source is.
             t.position = srcT.position;
             t.rotation = srcT.rotation;
         }
-        else if (parent is null)
-        {
-            t.position = srcT.position;
-            t.rotation = srcT.rotation;
-        }
-        else
-        {
-            t.SetParentDetached(parent);
-        }
-        copy.EnterScene(parent?.gameObject.Scene ?? SceneManager.CreationScene, parent is null);
+        // Under a prototype (a template being built) or inside a prototype scope the copy stays a prototype.
+        bool intoPrototype = parent is not null ? parent.gameObject.IsPrototype : GameObject.InPrototypeScope;
+        if (!intoPrototype) copy.EnterScene(parent?.gameObject.Scene ?? SceneManager.CreationScene, parent is null);
 
         if (original is GameObject) return (T)(EngineObject)copy;
         return (T)map[original];
@@ -80,14 +74,19 @@ static class Cloner
         foreach (var c in src.components)
         {
             if (c is Transform || c.IsDestroyed) continue;
-            var nc = (Component)(Activator.CreateInstance(c.GetType(), nonPublic: true)
-                ?? throw new InvalidOperationException($"{c.GetType().Name} needs a parameterless constructor to be copied."));
+            var nc = (Component)CreateInstance(c.GetType());
             dst.AttachComponent(nc, runLifecycle: false);
             map[c] = nc;
         }
         foreach (var child in st.children)
             if (!child.IsDestroyed) CopyTree(child.gameObject, dst.transform, map);
         return dst;
+    }
+
+    static object CreateInstance(Type type)
+    {
+        try { return Activator.CreateInstance(type, nonPublic: true)!; }
+        catch (MissingMethodException) { throw new InvalidOperationException($"{type.Name} needs a parameterless constructor to be copied."); }
     }
 
     internal static FieldInfo[] SerializedFields(Type type)
@@ -122,9 +121,11 @@ static class Cloner
     }
 
     /// <summary>Copies one serialized value; false means "not serializable, leave the copy's own value".</summary>
-    static bool TryCopyValue(object? value, Type declared, Dictionary<EngineObject, EngineObject> map, out object? copied)
+    static bool TryCopyValue(object? value, Type declared, Dictionary<EngineObject, EngineObject> map, out object? copied, int depth = 0)
     {
         copied = null;
+        // Plain objects that refer back to themselves would recurse for ever; deeper levels keep the copy's own value.
+        if (depth > MaxPlainDepth) return false;
         if (value is null) return IsSerializableType(declared);
         switch (value)
         {
@@ -143,7 +144,7 @@ static class Cloner
             if (type.GetCustomAttribute<SerializableAttribute>() is not null && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
             {
                 var boxed = RuntimeHelpers.GetUninitializedObject(type);
-                CopyPlainFields(value, boxed, map);
+                CopyPlainFields(value, boxed, map, depth + 1);
                 copied = boxed;
             }
             else copied = value;
@@ -154,7 +155,7 @@ static class Cloner
             var elem = type.GetElementType()!;
             var na = Array.CreateInstance(elem, arr.Length);
             for (int i = 0; i < arr.Length; i++)
-                if (TryCopyValue(arr.GetValue(i), elem, map, out var e)) na.SetValue(e, i);
+                if (TryCopyValue(arr.GetValue(i), elem, map, out var e, depth + 1)) na.SetValue(e, i);
             copied = na;
             return true;
         }
@@ -164,7 +165,7 @@ static class Cloner
             var src = (IList)value;
             var nl = (IList)Activator.CreateInstance(type, src.Count)!;
             foreach (var item in src)
-                nl.Add(TryCopyValue(item, elem, map, out var e) ? e : null);
+                nl.Add(TryCopyValue(item, elem, map, out var e, depth + 1) ? e : null);
             copied = nl;
             return true;
         }
@@ -175,8 +176,8 @@ static class Cloner
             var nd = (IDictionary)Activator.CreateInstance(type)!;
             foreach (DictionaryEntry kv in src)
             {
-                if (!TryCopyValue(kv.Key, args[0], map, out var k) || k is null) continue;
-                TryCopyValue(kv.Value, args[1], map, out var v);
+                if (!TryCopyValue(kv.Key, args[0], map, out var k, depth + 1) || k is null) continue;
+                TryCopyValue(kv.Value, args[1], map, out var v, depth + 1);
                 nd[k] = v;
             }
             copied = nd;
@@ -184,8 +185,10 @@ static class Cloner
         }
         if (type.GetCustomAttribute<SerializableAttribute>() is not null)
         {
-            var obj = Activator.CreateInstance(type, nonPublic: true) ?? RuntimeHelpers.GetUninitializedObject(type);
-            CopyPlainFields(value, obj, map);
+            object obj;
+            try { obj = Activator.CreateInstance(type, nonPublic: true)!; }
+            catch (MissingMethodException) { obj = RuntimeHelpers.GetUninitializedObject(type); }
+            CopyPlainFields(value, obj, map, depth + 1);
             copied = obj;
             return true;
         }
@@ -197,12 +200,12 @@ static class Cloner
         || (t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(List<>) || t.GetGenericTypeDefinition() == typeof(Dictionary<,>)))
         || t.GetCustomAttribute<SerializableAttribute>() is not null;
 
-    static void CopyPlainFields(object src, object dst, Dictionary<EngineObject, EngineObject> map)
+    static void CopyPlainFields(object src, object dst, Dictionary<EngineObject, EngineObject> map, int depth)
     {
         foreach (var f in SerializedFields(src.GetType()))
         {
             var value = f.GetValue(src);
-            if (TryCopyValue(value, f.FieldType, map, out var copied)) f.SetValue(dst, copied);
+            if (TryCopyValue(value, f.FieldType, map, out var copied, depth)) f.SetValue(dst, copied);
         }
     }
 }

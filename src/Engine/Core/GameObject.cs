@@ -79,6 +79,9 @@ public sealed class GameObject : EngineObject
         public void Dispose() { if (!done) { done = true; prototypeScopes--; } }
     }
 
+    /// <summary>True while a <see cref="BuildingPrototype"/> scope is open on this thread.</summary>
+    internal static bool InPrototypeScope => prototypeScopes > 0;
+
     /// <summary>Adds a new child object under this one.</summary>
     public GameObject AddChild(string childName) => new(childName, transform);
 
@@ -118,7 +121,7 @@ public sealed class GameObject : EngineObject
         else
         {
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is Behaviour b && !b.IsDestroyed) Lifecycle.OnBecameInactive(b);
+                if (components[i] is Behaviour b && !b.IsDestroyed && !activeInHierarchyFlag) Lifecycle.OnBecameInactive(b);
         }
         var children = transform.children;
         for (int i = 0; i < children.Count; i++) children[i].gameObject.RefreshActive();

@@ -11,7 +11,7 @@ static class Lifecycle
 
     static readonly BehaviourList[] lists = new BehaviourList[7];
     static readonly List<EngineObject> destroyQueue = new();
-    static readonly List<(EngineObject obj, float at)> timedDestroys = new();
+    static readonly List<(EngineObject obj, double at)> timedDestroys = new();
 
     static Lifecycle()
     {
@@ -46,6 +46,8 @@ static class Lifecycle
     internal static void OnBecameInactive(Behaviour b)
     {
         if (b.enabledRegistered) Disable(b);
+        // A disabled behaviour may still own routines (started while its object was active); they end here too.
+        else Routines.StopAll(b);
     }
 
     internal static void OnEnabledChanged(Behaviour b)
@@ -116,11 +118,12 @@ static class Lifecycle
     {
         var l = lists[(int)which];
         l.BeginIteration();
-        int n = l.Count;
-        var items = l.Items;
+        // Slots, holes included; behaviours added during the pass wait for the next frame. Items is read
+        // each time because an add during the pass may grow the array.
+        int n = l.SlotCount;
         for (int i = 0; i < n; i++)
         {
-            var b = items[i];
+            var b = l.Items[i];
             if (b is null || !b.started || !b.enabledRegistered) continue;
             try { call(b); }
             catch (Exception e) { Debug.LogException(e); }
@@ -148,7 +151,7 @@ static class Lifecycle
     internal static void ScheduleDestroy(EngineObject obj, float seconds)
     {
         if (seconds <= 0f) { if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj); }
-        else timedDestroys.Add((obj, Time.time + seconds));
+        else timedDestroys.Add((obj, Time.timeAsDouble + seconds));
     }
 
     /// <summary>Destroys what was queued this frame and what has come due.</summary>
@@ -158,7 +161,7 @@ static class Lifecycle
         {
             var (obj, at) = timedDestroys[i];
             if (obj.IsDestroyed) { timedDestroys.RemoveAt(i); continue; }
-            if (Time.time >= at)
+            if (Time.timeAsDouble >= at - 1e-6)
             {
                 timedDestroys.RemoveAt(i);
                 if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
@@ -184,6 +187,8 @@ sealed class BehaviourList
     public BehaviourList(Lifecycle.List kind) => this.kind = kind;
 
     public int Count => count - holes;
+    /// <summary>Used slots, holes included: the bound of a pass over <see cref="Items"/>.</summary>
+    public int SlotCount => count;
     public Behaviour?[] Items => items;
 
     public void Add(Behaviour b)

@@ -56,7 +56,7 @@ public static class Messages
         return Expression.Lambda<Invoker>(call, target, arg).Compile();
     }
 
-    /// <summary>Calls <paramref name="method"/> on each enabled behaviour of <paramref name="go"/>; true when one had it.</summary>
+    /// <summary>Calls <paramref name="method"/> on each live behaviour (enabled or not) of <paramref name="go"/>; true when one had it.</summary>
     internal static bool Send(GameObject go, string method, object? argument, bool requireReceiver)
     {
         bool any = false;
@@ -68,7 +68,7 @@ public static class Messages
             if (inv is null) continue;
             any = true;
             try { inv(b, argument); }
-            catch (Exception e) { Debug.LogException(e.InnerException ?? e); }
+            catch (Exception e) { Debug.LogException(e); }
         }
         if (!any && requireReceiver) Debug.LogError($"SendMessage {method} has no receiver on {go.name}.");
         return any;

@@ -221,7 +221,8 @@ public class Transform : Component
         {
             var ps = newParent?.lossyScale ?? Vector3.One;
             m_LocalScale = new Vector3(SafeDiv(ws.X, ps.X), SafeDiv(ws.Y, ps.Y), SafeDiv(ws.Z, ps.Z));
-            worldDirty = true;
+            // The whole subtree was computed under the old parent.
+            MarkDirty();
             position = wp;
             rotation = wr;
         }

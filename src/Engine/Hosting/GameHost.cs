@@ -65,6 +65,7 @@ public sealed class GameHost : IDisposable
         Routines.Reset();
         SceneManager.Reset();
         Resources.Reset();
+        Resources.JsonTemplateLoader = JsonTemplates.Load;
         LayerMask.ResetNames();
         Debug.Clear();
         Camera.ResetAll();
@@ -171,6 +172,8 @@ public sealed class GameHost : IDisposable
         try { Application.RaiseQuitting(); } catch (Exception e) { Debug.LogException(e); }
         Lifecycle.BroadcastQuit();
         PlayerPrefs.Save();
+        var prefs = PlayerPrefs.FilePath is null ? "kept in memory" : PlayerPrefs.IsDirty ? "not saved" : "saved to " + PlayerPrefs.FilePath;
+        Debug.Log($"Quit after {Time.frameCount} frames; preferences {prefs}.");
     }
 
     public void Dispose()

@@ -77,7 +77,7 @@ public sealed class Routine
                 return true;
             case WaitForSeconds s:
                 wait = WaitKind.GameTime;
-                until = Time.time + s.Seconds;
+                until = Time.timeAsDouble + s.Seconds;
                 resumeFrame = Time.frameCount + 1;
                 return true;
             case WaitForSecondsRealtime r:
@@ -122,7 +122,7 @@ public sealed class Routine
         switch (wait)
         {
             case WaitKind.NextFrame: return Time.frameCount >= resumeFrame;
-            case WaitKind.GameTime: return Time.frameCount >= resumeFrame && Time.time >= until - 1e-6;
+            case WaitKind.GameTime: return Time.frameCount >= resumeFrame && Time.timeAsDouble >= until - 1e-6;
             case WaitKind.RealTime: return Time.frameCount >= resumeFrame && Time.realtimeSinceStartupAsDouble >= until - 1e-6;
             case WaitKind.Until: return SafePredicate(true);
             case WaitKind.While: return SafePredicate(false);

@@ -72,6 +72,9 @@ public static class Resources
 
     public static IEnumerable<string> AssetKeys => assets.Keys;
 
+    /// <summary>The asset under "Kind/Name" whatever its type (the template loader checks the type itself).</summary>
+    internal static bool TryGetAsset(string key, out object asset) => assets.TryGetValue(key, out asset!);
+
     /// <summary>Kept for callers that free memory between levels; assets here are small and shared.</summary>
     public static void UnloadUnusedAssets() { }
 }

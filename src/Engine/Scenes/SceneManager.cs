@@ -43,7 +43,9 @@ public static class SceneManager
         if (!builders.TryGetValue(name, out var build))
             throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
         var old = active;
-        foreach (var root in old.Roots.ToArray()) EngineObject.DestroyImmediate(root);
+        // Destroy handlers may create objects in the scene being unloaded; they go too.
+        for (int pass = 0; pass < 8 && old.Roots.Count > 0; pass++)
+            foreach (var root in old.Roots.ToArray()) EngineObject.DestroyImmediate(root);
         old.isLoaded = false;
         active = new Scene(name);
         build(active);

@@ -44,7 +44,7 @@ public static class PlayerPrefs
         {
             Parse(File.ReadAllBytes(filePath));
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
             var aside = KeepAside(filePath);
@@ -74,7 +74,7 @@ public static class PlayerPrefs
                 throw new InvalidDataException($"entry \"{p.Name}\" has no type and value");
             values[p.Name] = t.GetString() switch
             {
-                "i" => new Entry(Kind.Int, val.GetInt64(), 0, null),
+                "i" => new Entry(Kind.Int, val.GetInt32(), 0, null),
                 "f" => new Entry(Kind.Float, 0, val.GetSingle(), null),
                 "s" => new Entry(Kind.String, 0, 0, val.GetString() ?? ""),
                 var other => throw new InvalidDataException($"entry \"{p.Name}\" has unknown type \"{other}\""),

@@ -23,6 +23,9 @@ public static class Time
     public static DateTime Now => provider.GetLocalNow().DateTime;
 
     public static float time { get; private set; }
+
+    /// <summary>Double-precision twin of <see cref="time"/>, so waits stay exact in long sessions.</summary>
+    public static double timeAsDouble { get; private set; }
     public static float unscaledTime { get; private set; }
     public static float fixedTime { get; private set; }
     public static float fixedUnscaledTime { get; private set; }
@@ -67,6 +70,7 @@ public static class Time
         provider = clock;
         startStamp = clock.GetTimestamp();
         time = unscaledTime = fixedTime = fixedUnscaledTime = 0f;
+        timeAsDouble = 0;
         frameCount = 0;
         scaledDelta = unscaledDelta = 0f;
         fixedDelta = 0.02f;
@@ -83,7 +87,8 @@ public static class Time
         unscaledDelta = MathF.Max(0f, realSeconds);
         unscaledTime += unscaledDelta;
         scaledDelta = MathF.Min(unscaledDelta, maximumDeltaTime) * scale;
-        time += scaledDelta;
+        timeAsDouble += scaledDelta;
+        time = (float)timeAsDouble;
         return scaledDelta;
     }
 
