@@ -38,6 +38,7 @@ public sealed class GameHost : IDisposable
     readonly GameHostOptions options;
     float fixedAccumulator;
     bool disposed, quitDone;
+    string? ownedDataDir;
 
     public static GameHost? Current { get; private set; }
 
@@ -70,7 +71,8 @@ public sealed class GameHost : IDisposable
         Debug.Clear();
         Camera.ResetAll();
         Screen.SetSize(540, 960);
-        var dataDir = options.DataDir ?? "";
+        // A host without a data folder still gets a private one, so code that writes files never lands in "/".
+        var dataDir = options.DataDir ?? (ownedDataDir = Directory.CreateTempSubdirectory("arrowpath-run-").FullName);
         Application.Reset(dataDir);
         PlayerPrefs.Open(options.DataDir);
         Analytics.Reset();
@@ -186,5 +188,10 @@ public sealed class GameHost : IDisposable
         }
         Application.isPlaying = false;
         if (Current == this) Current = null;
+        if (ownedDataDir is not null)
+        {
+            try { Directory.Delete(ownedDataDir, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
     }
 }

@@ -132,45 +132,30 @@ public static class SceneManager
                     }
             return null;
         }
+        return FindFirst(go => go.name == name);
+    }
+
+    internal static GameObject? FindWithTag(string tag) => FindFirst(go => go.CompareTag(tag));
+
+    /// <summary>The first active object, depth first through the loaded scenes, that matches.</summary>
+    static GameObject? FindFirst(Func<GameObject, bool> match)
+    {
         foreach (var s in Loaded())
             foreach (var root in s.Roots)
             {
-                var found = FindActive(root, name);
+                var found = FindActive(root, match);
                 if (found is not null) return found;
             }
         return null;
     }
 
-    static GameObject? FindActive(GameObject go, string name)
+    static GameObject? FindActive(GameObject go, Func<GameObject, bool> match)
     {
         if (!go.activeInHierarchy) return null;
-        if (go.name == name) return go;
+        if (match(go)) return go;
         foreach (var c in go.transform.children)
         {
-            var f = FindActive(c.gameObject, name);
-            if (f is not null) return f;
-        }
-        return null;
-    }
-
-    internal static GameObject? FindWithTag(string tag)
-    {
-        foreach (var s in Loaded())
-            foreach (var root in s.Roots)
-            {
-                var f = FindTagged(root, tag);
-                if (f is not null) return f;
-            }
-        return null;
-    }
-
-    static GameObject? FindTagged(GameObject go, string tag)
-    {
-        if (!go.activeInHierarchy) return null;
-        if (go.CompareTag(tag)) return go;
-        foreach (var c in go.transform.children)
-        {
-            var f = FindTagged(c.gameObject, tag);
+            var f = FindActive(c.gameObject, match);
             if (f is not null) return f;
         }
         return null;

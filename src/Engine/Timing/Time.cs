@@ -19,8 +19,8 @@ public static class Time
     /// <summary>Current universal date and time from <see cref="Provider"/>.</summary>
     public static DateTime UtcNow => provider.GetUtcNow().UtcDateTime;
 
-    /// <summary>Current local date and time from <see cref="Provider"/>.</summary>
-    public static DateTime Now => provider.GetLocalNow().DateTime;
+    /// <summary>Current local date and time from <see cref="Provider"/> (of kind Local, so it saves like DateTime.Now).</summary>
+    public static DateTime Now => DateTime.SpecifyKind(provider.GetLocalNow().DateTime, DateTimeKind.Local);
 
     public static float time { get; private set; }
 
