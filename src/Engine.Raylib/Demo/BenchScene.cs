@@ -16,8 +16,8 @@ public static class BenchScene
     {
         var kinds = new List<Mesh>
         {
-            PrimitiveMeshes.Cube(), PrimitiveMeshes.Sphere(0.5f, 24, 16), PrimitiveMeshes.Capsule(0.5f, 2f, 24, 8),
-            PrimitiveMeshes.Cylinder(0.5f, 2f, 24), PrimitiveMeshes.Cone(0.5f, 1f, 24), PrimitiveMeshes.Quad(),
+            PrimitiveMeshes.Get(PrimitiveType.Cube), PrimitiveMeshes.Get(PrimitiveType.Sphere), PrimitiveMeshes.Get(PrimitiveType.Capsule),
+            PrimitiveMeshes.Get(PrimitiveType.Cylinder), PrimitiveMeshes.Get(PrimitiveType.Cone), PrimitiveMeshes.Get(PrimitiveType.Quad),
             PrimitiveMeshes.Sphere(0.5f, 12, 8), PrimitiveMeshes.Sphere(0.5f, 8, 6), PrimitiveMeshes.Cylinder(0.5f, 1f, 8),
             PrimitiveMeshes.Cylinder(0.3f, 2f, 12), PrimitiveMeshes.Cone(0.5f, 2f, 8), PrimitiveMeshes.Cone(0.5f, 0.5f, 16),
             PrimitiveMeshes.Capsule(0.3f, 1.5f, 12, 4),

@@ -51,6 +51,11 @@ public static class DemoScene
         camGo.transform.position = new Vector3(0, 4.2f, -9f);
         camGo.transform.rotation = Rotation.Euler(16f, 0f, 0f);
         camGo.AddComponent<AudioListener>();
+        var music = camGo.AddComponent<AudioSource>();
+        music.clip = SynthSounds.MusicLoop();
+        music.loop = true;
+        music.volume = 0.35f;
+        music.Play();
 
         var grass = Lit("Grass", new Color(0.36f, 0.6f, 0.3f));
         Prim(PrimitiveType.Plane, "Ground", new Vector3(0, 0, 30), new Vector3(12, 1, 12), grass);

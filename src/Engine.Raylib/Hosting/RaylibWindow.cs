@@ -13,11 +13,12 @@ public static class RaylibWindow
     public static void Run(GameHost host, DesktopOptions options, WindowModule window)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (Environment.GetEnvironmentVariable("ARROWPATH_NO_MSAA") is null ? ConfigFlags.Msaa4xHint : 0));
         RL.InitWindow(options.Width, options.Height, "Arrowpath");
         try
         {
             Input.Source = new RaylibInput();
+            AudioDevice.Current = RaylibAudioDevice.Open();
             window.OnWindowOpened();
             if (options.BenchRender) { RenderBench.Run(host, options, window); host.Quit(); return; }
             int pacedTo = int.MinValue;

@@ -68,8 +68,8 @@ public sealed partial class ScenePass
             }
             else
             {
-                var mat = Bind(false, b.material);
-                for (int k = 0; k < b.count; k++) { RL.DrawMesh(gm, mat, b.transforms[k]); DrawCalls++; }
+                Bind(false, b.material);
+                DrawDirect(gm, b.material, b.transforms.AsSpan(0, b.count));
             }
         }
 
@@ -83,6 +83,43 @@ public sealed partial class ScenePass
         }
         if (singles.Count > 0) RL.SetShaderValue(lit, litLoc.reveal, Vector4.Zero, ShaderUniformDataType.Vec4);
         PruneBatches();
+    }
+
+    static readonly float[] opaqueWhite = [1f, 1f, 1f, 1f];
+
+    /// <summary>
+    /// Draws copies of one mesh with one material straight through rlgl: the shader, colour, texture and
+    /// vertex array are bound once, then only the model matrix changes per copy. Much cheaper per object
+    /// than a full mesh draw, which recomputes and re-sends every matrix each time.
+    /// </summary>
+    unsafe void DrawDirect(Raylib_cs.Mesh gm, Engine.Material m, ReadOnlySpan<Matrix4x4> transposedModels)
+    {
+        var locs = lit.Locs;
+        Rlgl.EnableShader(lit.Id);
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixView], Rlgl.GetMatrixModelview());
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixProjection], Rlgl.GetMatrixProjection());
+        var c = m.color;
+        var col = stackalloc float[4] { c.r, c.g, c.b, c.a };
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], col, (int)ShaderUniformDataType.Vec4, 1);
+        uint tex = m.mainTexture is { } t && GpuAssets.TryGetTexture(t, out var gt, out _) ? gt.Id : white.Id;
+        int unit = 0;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(tex);
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.EnableVertexArray(gm.VaoId);
+        if (gm.Colors == null)
+            fixed (float* w = opaqueWhite) Rlgl.SetVertexAttributeDefault(locs[(int)ShaderLocationIndex.VertexColor], w, (int)ShaderAttributeDataType.Vec4, 4);
+        int modelLoc = locs[(int)ShaderLocationIndex.MatrixModel];
+        int indices = gm.TriangleCount * 3;
+        foreach (ref readonly var model in transposedModels)
+        {
+            Rlgl.SetUniformMatrix(modelLoc, model);
+            Rlgl.DrawVertexArrayElements(0, indices, null);
+            DrawCalls++;
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     int pruneCountdown = 600;

@@ -21,8 +21,12 @@ public sealed partial class ScenePass : IDrawPass
     /// <summary>Objects drawn in the last frame (after culling).</summary>
     public int ObjectsDrawn { get; private set; }
 
-    /// <summary>Batches with at least this many copies are drawn instanced; smaller ones one by one.</summary>
-    public int InstancingThreshold { get; set; } = 3;
+    /// <summary>
+    /// Batches with at least this many copies are drawn instanced; smaller ones one by one with the
+    /// shader and buffers bound once. On Mesa's software renderer instancing measured no faster than
+    /// the direct path, so only very large batches use it.
+    /// </summary>
+    public int InstancingThreshold { get; set; } = 64;
 
     Shader lit, instanced;
     Raylib_cs.Material litMaterial, instancedMaterial;

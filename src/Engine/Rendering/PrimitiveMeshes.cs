@@ -23,10 +23,10 @@ public static class PrimitiveMeshes
             m = type switch
             {
                 PrimitiveType.Cube => Cube(),
-                PrimitiveType.Sphere => Sphere(0.5f, 24, 16),
-                PrimitiveType.Capsule => Capsule(0.5f, 2f, 24, 8),
-                PrimitiveType.Cylinder => Cylinder(0.5f, 2f, 24),
-                PrimitiveType.Cone => Cone(0.5f, 1f, 24),
+                PrimitiveType.Sphere => Sphere(0.5f, 16, 12),
+                PrimitiveType.Capsule => Capsule(0.5f, 2f, 16, 5),
+                PrimitiveType.Cylinder => Cylinder(0.5f, 2f, 20),
+                PrimitiveType.Cone => Cone(0.5f, 1f, 20),
                 PrimitiveType.Plane => Plane(10f, 10),
                 PrimitiveType.Quad => Quad(),
                 _ => throw new ArgumentOutOfRangeException(nameof(type)),
