@@ -60,6 +60,7 @@ public sealed class ParticleSystem : Behaviour, IRegistered
     public float damping = 1f;
     public int maxParticles = 200;
     public float rateOverTime = 10f;
+    /// <summary>Bursts in time order.</summary>
     public List<ParticleBurst> bursts = new();
     public ParticleShape shape = ParticleShape.Cone;
     public float shapeRadius = 0.5f;
@@ -136,26 +137,32 @@ public sealed class ParticleSystem : Behaviour, IRegistered
         EnsurePool();
         Age(dt);
         if (!playing) return;
-        float before = playTime;
-        playTime += dt;
-        if (playTime < 0) return;
-        // Bursts whose time passed this frame.
-        while (nextBurst < bursts.Count && bursts[nextBurst].time <= playTime)
+        if (playTime < 0)
         {
-            if (bursts[nextBurst].time >= before || before < 0) Emit(bursts[nextBurst].count);
-            nextBurst++;
+            // Still in the start delay.
+            playTime += dt;
+            if (playTime < 0) return;
+            dt = playTime;
+            playTime = 0;
         }
-        if (emittingLoop && rateOverTime > 0)
+        float t0 = playTime, t1 = playTime + dt;
+        while (true)
         {
-            emitDebt += rateOverTime * Math.Min(dt, playTime);
-            int n = (int)emitDebt;
-            emitDebt -= n;
-            Emit(n);
-        }
-        if (playTime >= duration)
-        {
-            if (loop) { playTime -= duration; nextBurst = 0; }
-            else { playing = false; emittingLoop = false; }
+            float segmentEnd = MathF.Min(t1, duration);
+            // Bursts are kept in time order; each fires once per cycle.
+            while (nextBurst < bursts.Count && bursts[nextBurst].time <= segmentEnd) Emit(bursts[nextBurst++].count);
+            if (emittingLoop && rateOverTime > 0)
+            {
+                emitDebt += rateOverTime * MathF.Max(0f, segmentEnd - t0);
+                int n = (int)emitDebt;
+                emitDebt -= n;
+                Emit(n);
+            }
+            if (t1 < duration) { playTime = t1; return; }
+            if (!loop || duration <= 0) { playTime = duration; playing = false; emittingLoop = false; return; }
+            t1 -= duration;
+            t0 = 0;
+            nextBurst = 0;
         }
     }
 
