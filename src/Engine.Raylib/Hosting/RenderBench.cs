@@ -34,6 +34,6 @@ static class RenderBench
         Array.Sort(times);
         var scene = window.Passes.OfType<ScenePass>().FirstOrDefault();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench-render scene={options.Scene} size={RL.GetScreenWidth()}x{RL.GetScreenHeight()} frames={measured} median={times[measured / 2]:0.00}ms p95={times[(int)(measured * 0.95)]:0.00}ms drawCalls={scene?.DrawCalls} objects={scene?.ObjectsDrawn} allocatedPerFrame={allocated / (double)measured:0}B gen0={gcs}"));
+            $"bench-render scene={options.Scene} size={RL.GetScreenWidth()}x{RL.GetScreenHeight()} frames={measured} median={times[measured / 2]:0.00}ms p95={times[(int)(measured * 0.95)]:0.00}ms drawCalls={scene?.DrawCalls} objects={scene?.ObjectsDrawn} triangles={scene?.TrianglesDrawn} allocatedPerFrame={allocated / (double)measured:0}B gen0={gcs}"));
     }
 }

@@ -65,6 +65,7 @@ public sealed partial class ScenePass
                 var mat = Bind(true, b.material);
                 RL.DrawMeshInstanced(gm, mat, b.transforms, b.count);
                 DrawCalls++;
+                TrianglesDrawn += gm.TriangleCount * b.count;
             }
             else
             {
@@ -116,6 +117,7 @@ public sealed partial class ScenePass
             Rlgl.SetUniformMatrix(modelLoc, model);
             Rlgl.DrawVertexArrayElements(0, indices, null);
             DrawCalls++;
+            TrianglesDrawn += gm.TriangleCount;
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();

@@ -21,6 +21,9 @@ public sealed partial class ScenePass : IDrawPass
     /// <summary>Objects drawn in the last frame (after culling).</summary>
     public int ObjectsDrawn { get; private set; }
 
+    /// <summary>Mesh triangles submitted in the last frame (what a software rasterizer pays for).</summary>
+    public int TrianglesDrawn { get; private set; }
+
     /// <summary>
     /// Batches with at least this many copies are drawn instanced; smaller ones one by one with the
     /// shader and buffers bound once. On Mesa's software renderer instancing measured no faster than
@@ -136,6 +139,7 @@ public sealed partial class ScenePass : IDrawPass
         if (!loaded) return;
         DrawCalls = 0;
         ObjectsDrawn = 0;
+        TrianglesDrawn = 0;
         cameras.Clear();
         foreach (var c in Camera.allCameras)
             if (c.isActiveAndEnabled) cameras.Add(c);
@@ -173,8 +177,10 @@ public sealed partial class ScenePass : IDrawPass
         };
         if (clear is { } cc)
         {
-            if (whole) RL.ClearBackground(ToRl(cc));
-            else RL.DrawRectangle(vx, targetH - vy - vh, vw, vh, ToRl(cc));
+            // A camera covering part of the window clears only its rectangle (colour and depth).
+            if (!whole) RL.BeginScissorMode(vx, targetH - vy - vh, vw, vh);
+            RL.ClearBackground(ToRl(cc));
+            if (!whole) RL.EndScissorMode();
         }
 
         var camera3d = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, cam.fieldOfView, CameraProjection.Perspective);

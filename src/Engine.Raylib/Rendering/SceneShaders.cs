@@ -7,6 +7,8 @@ namespace Engine.Raylib;
 /// </summary>
 static class SceneShaders
 {
+    // Lighting and fog are worked out per vertex: the art is low-poly with flat faces, so it looks the
+    // same, and a software rasterizer pays per triangle for every value passed to the fragment stage.
     const string VertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -16,20 +18,34 @@ static class SceneShaders
         uniform mat4 matProjection;
         uniform vec4 uvTransform;
         uniform float outlineOffset;
-        out vec3 fragPosition;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogParams;
+        uniform int mode;
+        out vec4 fragShade;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
+        out vec2 fragFogHeight;
         void main()
         {
             mat4 model = MODEL;
             vec3 n = normalize(mat3(model) * vertexNormal);
             vec4 world = model * vec4(vertexPosition, 1.0);
             world.xyz += n * outlineOffset;
-            fragPosition = world.xyz;
+            vec3 light = vec3(1.0);
+            if (mode == 0)
+            {
+                // A little sky fill from above keeps shaded sides from going flat.
+                float sky = 0.5 + 0.5 * n.y;
+                light = ambient * (0.75 + 0.5 * sky) + sunColor * max(dot(n, -sunDir), 0.0);
+            }
+            fragShade = vec4(vertexColor.rgb * light, vertexColor.a);
+            float fog = 0.0;
+            if (fogParams.z > 0.5)
+                fog = clamp((length(world.xyz - viewPos) - fogParams.x) / max(1e-3, fogParams.y - fogParams.x), 0.0, 1.0);
+            fragFogHeight = vec2(fog, world.y);
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            fragNormal = n;
             gl_Position = matProjection * matView * world;
         }
         """;
@@ -39,19 +55,13 @@ static class SceneShaders
 
     public const string Fragment = """
         #version 330
-        in vec3 fragPosition;
+        in vec4 fragShade;
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
+        in vec2 fragFogHeight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
         uniform vec3 emission;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec3 fogParams;
         uniform int mode;
         uniform vec4 reveal;
         uniform vec3 revealEdge;
@@ -59,32 +69,18 @@ static class SceneShaders
         void main()
         {
             if (mode == 2) { finalColor = colDiffuse; return; }
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             float edge = 0.0;
             if (reveal.x > 0.5)
             {
-                float h = (fragPosition.y - reveal.y) / max(1e-4, reveal.z - reveal.y);
+                float h = (fragFogHeight.y - reveal.y) / max(1e-4, reveal.z - reveal.y);
                 if (h > reveal.w) discard;
                 edge = smoothstep(reveal.w - 0.06, reveal.w, h) * step(reveal.w, 0.999);
             }
-            vec3 c = base.rgb;
-            if (mode == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                float lambert = max(dot(n, -sunDir), 0.0);
-                // A little sky fill from above keeps shaded sides from going flat.
-                float sky = 0.5 + 0.5 * n.y;
-                c = base.rgb * (ambient * (0.75 + 0.5 * sky) + sunColor * lambert);
-            }
-            c += emission;
+            vec3 c = base.rgb * fragShade.rgb + emission;
             c = mix(c, revealEdge, edge);
-            if (fogParams.z > 0.5)
-            {
-                float d = length(fragPosition - viewPos);
-                float f = clamp((d - fogParams.x) / max(1e-3, fogParams.y - fogParams.x), 0.0, 1.0);
-                c = mix(c, fogColor, f);
-            }
-            finalColor = vec4(c, base.a);
+            c = mix(c, fogColor, fragFogHeight.x);
+            finalColor = vec4(c, base.a * fragShade.a);
         }
         """;
 }
