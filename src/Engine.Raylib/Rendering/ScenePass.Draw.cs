@@ -150,8 +150,9 @@ public sealed partial class ScenePass
         var camPos = cam.transform.position;
         // Only the back faces of the grown hull: the object itself covers its middle.
         Rlgl.SetCullFace(1);
-        foreach (var o in outlines)
+        for (int oi = 0; oi < outlines.Count; oi++)
         {
+            var o = outlines[oi];
             if (o.OutlineWidth <= 0 || !cam.DrawsLayer(o.gameObject.layer)) continue;
             outlineRenderers.Clear();
             o.gameObject.GetComponentsInChildren(false, outlineRenderers);
@@ -218,8 +219,10 @@ public sealed partial class ScenePass
 
     void DrawLines(Camera cam, Vector3 camPos)
     {
-        foreach (var line in LineRenderer.active.Items)
+        var lines = LineRenderer.active.Items;
+        for (int li = 0; li < lines.Count; li++)
         {
+            var line = lines[li];
             int n = line.positionCount;
             if (n < 2 || !cam.DrawsLayer(line.gameObject.layer)) continue;
             var m = line.MaterialSlots.Length > 0 ? line.MaterialSlots[0] : null;
@@ -266,8 +269,10 @@ public sealed partial class ScenePass
 
     void DrawTrails(Camera cam, Vector3 camPos)
     {
-        foreach (var trail in TrailRenderer.active.Items)
+        var trails = TrailRenderer.active.Items;
+        for (int ti = 0; ti < trails.Count; ti++)
         {
+            var trail = trails[ti];
             int n = trail.positionCount;
             if (n < 1 || !cam.DrawsLayer(trail.gameObject.layer)) continue;
             var m = trail.MaterialSlots.Length > 0 ? trail.MaterialSlots[0] : null;
@@ -322,8 +327,10 @@ public sealed partial class ScenePass
         var right = cam.transform.right;
         var up = cam.transform.up;
         Rlgl.DisableDepthMask();
-        foreach (var ps in ParticleSystem.active.Items)
+        var systems = ParticleSystem.active.Items;
+        for (int si = 0; si < systems.Count; si++)
         {
+            var ps = systems[si];
             var parts = ps.particles;
             if (parts.Length == 0 || !cam.DrawsLayer(ps.gameObject.layer)) continue;
             var m = ps.material;

@@ -141,8 +141,10 @@ public sealed partial class ScenePass : IDrawPass
         ObjectsDrawn = 0;
         TrianglesDrawn = 0;
         cameras.Clear();
-        foreach (var c in Camera.allCameras)
-            if (c.isActiveAndEnabled) cameras.Add(c);
+        // Index loops over the engine's read-only lists: a foreach through the interface would allocate.
+        var all = Camera.allCameras;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].isActiveAndEnabled) cameras.Add(all[i]);
         cameras.Sort(byDepth);
         // Cameras that draw into textures go first, so the window's cameras and the UI can show them this frame.
         foreach (var c in cameras)
