@@ -5,6 +5,8 @@ using EColor = Engine.Color;
 
 namespace Engine.Raylib;
 
+using Shader = Raylib_cs.Shader;
+
 public sealed partial class ScenePass
 {
     readonly List<DrawItem> singles = new();

@@ -5,6 +5,8 @@ using EColor = Engine.Color;
 
 namespace Engine.Raylib;
 
+using Shader = Raylib_cs.Shader;
+
 /// <summary>
 /// Draws the scene for every enabled camera (render-texture cameras first, then the window's by depth):
 /// sky or clear colour, opaque meshes batched by mesh and material (instanced when a batch holds several),

@@ -44,6 +44,9 @@ public sealed class Material : Asset
         if (shaderName == SpriteShader) transparent = true;
     }
 
+    /// <summary>A material of <paramref name="shader"/> (see <see cref="Shader.Find"/>).</summary>
+    public Material(Shader? shader) : this(shader?.name ?? StandardShader) { }
+
     /// <summary>A copy of <paramref name="source"/> with all its values.</summary>
     public Material(Material source)
     {

@@ -55,7 +55,10 @@ public class MaterialAndMeshTests : EngineTest
         Assert.Equal(0.5f, m.revealProgress);
         Assert.Equal(Color.cyan, m.GetColor("_TopColor"));
         Assert.Equal(Color.clear, m.GetColor("_Missing"));
-        Assert.True(new Material(Material.SpriteShader).transparent);
+        var dots = new Material(Shader.Find("Sprites/Default"));
+        Assert.True(dots.transparent);
+        Assert.True(dots.isUnlit);
+        Assert.False(new Material(Shader.Find("Standard")).isUnlit);
     }
 
     [Fact]
