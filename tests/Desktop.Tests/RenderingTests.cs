@@ -77,4 +77,18 @@ public class RenderingTests
         // The viewport's own clear colour (dark violet) surrounds the item.
         Assert.True(Shot.Count(340, 760, 540, 960, (r, g, b) => r < 60 && g < 50 && b < 75 && b > g) > 2000, "no dark showroom background");
     }
+
+    [Fact]
+    public void Sound_plays_through_the_null_device_and_a_missing_device_means_silence_not_a_crash()
+    {
+        var (_, _, dir) = demo.Value;
+        if (Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") is { Length: > 0 })
+            Assert.DoesNotContain("No sound device", File.ReadAllText(Path.Combine(dir, "data", "arrowpath.log")));
+
+        var data = Path.Combine(dir, "nosound");
+        var r = DesktopProgram.Run(["--scene", "demo", "--frames", "5", "--data-dir", data],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = Path.Combine(dir, "missing-asound.conf") });
+        Assert.True(r.ExitCode == 0, r.Errors);
+        Assert.Contains("No sound device could be opened; the game runs silent.", File.ReadAllText(Path.Combine(data, "arrowpath.log")));
+    }
 }
