@@ -62,7 +62,13 @@ public sealed partial class ScenePass
         {
             if (b.count == 0) continue;
             if (!GpuAssets.TryGetMesh(b.mesh, out var gm)) continue;
-            if (b.count >= InstancingThreshold)
+            if (fallback)
+            {
+                var plain = Bind(false, b.material);
+                for (int k = 0; k < b.count; k++) { RL.DrawMesh(gm, plain, b.transforms[k]); DrawCalls++; }
+                TrianglesDrawn += gm.TriangleCount * b.count;
+            }
+            else if (b.count >= InstancingThreshold)
             {
                 var mat = Bind(true, b.material);
                 RL.DrawMeshInstanced(gm, mat, b.transforms, b.count);

@@ -40,7 +40,7 @@ public sealed partial class ScenePass : IDrawPass
     Engine.Mesh? skyMesh;
     Engine.Material? skyMeshFor;
     int skyMeshVersion = -1;
-    bool loaded;
+    bool loaded, fallback;
 
     readonly Dictionary<(Engine.Mesh, Engine.Material), Batch> batches = new();
     readonly List<Batch> batchList = new();
@@ -90,6 +90,9 @@ public sealed partial class ScenePass : IDrawPass
         white = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
         particleTexture = MakeSoftDot(32);
+        // Without GLSL 330 raylib hands back its default shader: draw flat-coloured meshes instead of failing.
+        fallback = lit.Id == Rlgl.GetShaderIdDefault() || instanced.Id == Rlgl.GetShaderIdDefault();
+        if (fallback) Debug.LogWarning("The lit scene shader did not compile on this GPU; the scene is drawn without lighting and fog.");
         loaded = true;
     }
 
