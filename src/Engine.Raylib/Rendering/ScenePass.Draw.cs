@@ -28,7 +28,6 @@ public sealed partial class ScenePass
         sorted.Clear();
         singles.Clear();
         float tanY = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad * 0.5f), tanX = tanY * aspect;
-        if (cam.orthographic) { tanY = 1e3f; tanX = 1e3f; }
         var camPos = cam.transform.position;
         var list = MeshRenderer.active.Items;
         for (int i = 0; i < list.Count; i++)

@@ -225,11 +225,6 @@ public sealed partial class ScenePass : IDrawPass
     static Matrix4x4 Projection(Camera cam, float aspect)
     {
         float n = cam.nearClipPlane, f = cam.farClipPlane;
-        if (cam.orthographic)
-        {
-            float h = cam.orthographicSize, w = h * aspect;
-            return new Matrix4x4(1 / w, 0, 0, 0, 0, 1 / h, 0, 0, 0, 0, -2 / (f - n), -(f + n) / (f - n), 0, 0, 0, 1);
-        }
         float t = 1f / MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad * 0.5f);
         return new Matrix4x4(t / aspect, 0, 0, 0, 0, t, 0, 0, 0, 0, (f + n) / (n - f), 2 * f * n / (n - f), 0, 0, -1, 0);
     }

@@ -13,13 +13,7 @@ public partial class Camera
     public RenderTexture? targetTexture;
     /// <summary>Layers this camera draws (bit per layer; all by default).</summary>
     public int cullingMask = -1;
-    /// <summary>Orthographic projection (half height <see cref="orthographicSize"/>) instead of perspective.</summary>
-    public bool orthographic;
-    public float orthographicSize = 5f;
 
     /// <summary>True when the camera draws objects on <paramref name="layer"/>.</summary>
     public bool DrawsLayer(int layer) => (cullingMask & (1 << layer)) != 0;
-
-    /// <summary>Pixel size of what the camera draws into (its texture or its part of the window).</summary>
-    public (int width, int height) TargetSize => targetTexture is { } t ? (t.width, t.height) : (pixelWidth, pixelHeight);
 }
