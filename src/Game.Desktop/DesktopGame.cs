@@ -24,6 +24,13 @@ public static class DesktopGame
         });
 
         GameSetup.Register();
+        DemoScene.Register();
+        BenchScene.Register();
+        if (window is not null)
+        {
+            window.AddPass(new ScenePass());
+            if (options.Scene == DemoScene.Name) window.AddPass(new DemoOverlayPass());
+        }
         SceneManager.LoadScene(options.Scene ?? GameSetup.FirstScene);
 
         if (window is null)

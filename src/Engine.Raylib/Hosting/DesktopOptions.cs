@@ -12,7 +12,9 @@ public sealed class DesktopOptions
         "  --headless         run the same loop without a window\n" +
         "  --data-dir DIR     keep saved progress and logs in DIR\n" +
         "  --seed N           seed the random source\n" +
-        "  --scene NAME       start a named scene instead of the game";
+        "  --scene NAME       start a named scene instead of the game\n" +
+        "  --bench-render     time every drawn frame (unpaced) and print the median and 95th percentile\n" +
+        "  --no-msaa          draw without 4x multisampling (cheaper on software renderers)";
 
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
@@ -21,6 +23,10 @@ public sealed class DesktopOptions
     public int Seed { get; private set; } = Environment.TickCount;
     public string? Scene { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>Run unpaced and report frame times (with --frames, default 600 measured after 60 warm-up frames).</summary>
+    public bool BenchRender { get; private set; }
+    /// <summary>Skip the 4× multisampled frame buffer.</summary>
+    public bool NoMsaa { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
 
@@ -46,6 +52,8 @@ public sealed class DesktopOptions
                     break;
                 case "--screenshot": o.Screenshot = Path.GetFullPath(Value()); break;
                 case "--headless": o.Headless = true; break;
+                case "--bench-render": o.BenchRender = true; break;
+                case "--no-msaa": o.NoMsaa = true; break;
                 case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
                 case "--seed": o.Seed = Number(); break;
                 case "--scene": o.Scene = Value(); break;

@@ -13,12 +13,14 @@ public static class RaylibWindow
     public static void Run(GameHost host, DesktopOptions options, WindowModule window)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.NoMsaa ? 0 : ConfigFlags.Msaa4xHint));
         RL.InitWindow(options.Width, options.Height, "Arrowpath");
         try
         {
             Input.Source = new RaylibInput();
+            AudioDevice.Current = RaylibAudioDevice.Open();
             window.OnWindowOpened();
+            if (options.BenchRender) { RenderBench.Run(host, options, window); host.Quit(); return; }
             int pacedTo = int.MinValue;
             int ran = 0;
             bool focused = true;
@@ -91,6 +93,8 @@ public class WindowModule : EngineModule
         DrawFrame();
         if (screenshotPath is not null)
         {
+            // Batched 2D drawing reaches the back buffer only when flushed; read the frame as it will be shown.
+            Rlgl.DrawRenderBatchActive();
             WriteScreenshot(screenshotPath);
             screenshotPath = null;
         }
@@ -100,7 +104,7 @@ public class WindowModule : EngineModule
     /// <summary>Draws one frame into the back buffer: a clear, then every pass in order.</summary>
     protected virtual void DrawFrame()
     {
-        RL.ClearBackground(new Color(135, 170, 210, 255));
+        RL.ClearBackground(new Raylib_cs.Color(135, 170, 210, 255));
         foreach (var p in passes) p.Draw();
     }
 

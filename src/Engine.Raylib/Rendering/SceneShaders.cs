@@ -1,0 +1,86 @@
+namespace Engine.Raylib;
+
+/// <summary>
+/// The scene's GLSL: one lit shader (sun + ambient + linear fog, emission, reveal cut) in a plain and an
+/// instanced variant. Modes: 0 lit, 1 unlit (texture × colour, fogged), 2 flat colour (outlines).
+/// Lighting runs in the game's own left-handed world space; only the view matrix flips to GL's frame.
+/// </summary>
+static class SceneShaders
+{
+    // Lighting and fog are worked out per vertex: the art is low-poly with flat faces, so it looks the
+    // same, and a software rasterizer pays per triangle for every value passed to the fragment stage.
+    const string VertexBody = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform vec4 uvTransform;
+        uniform float outlineOffset;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogParams;
+        uniform int mode;
+        out vec4 fragShade;
+        out vec2 fragTexCoord;
+        out vec2 fragFogHeight;
+        void main()
+        {
+            mat4 model = MODEL;
+            vec3 n = normalize(mat3(model) * vertexNormal);
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            world.xyz += n * outlineOffset;
+            vec3 light = vec3(1.0);
+            if (mode == 0)
+            {
+                // A little sky fill from above keeps shaded sides from going flat.
+                float sky = 0.5 + 0.5 * n.y;
+                light = ambient * (0.75 + 0.5 * sky) + sunColor * max(dot(n, -sunDir), 0.0);
+            }
+            fragShade = vec4(vertexColor.rgb * light, vertexColor.a);
+            float fog = 0.0;
+            if (fogParams.z > 0.5)
+                fog = clamp((length(world.xyz - viewPos) - fogParams.x) / max(1e-3, fogParams.y - fogParams.x), 0.0, 1.0);
+            fragFogHeight = vec2(fog, world.y);
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            gl_Position = matProjection * matView * world;
+        }
+        """;
+
+    public const string Vertex = "#version 330\nuniform mat4 matModel;\n#define MODEL matModel\n" + VertexBody;
+    public const string VertexInstanced = "#version 330\nin mat4 instanceTransform;\n#define MODEL instanceTransform\n" + VertexBody;
+
+    public const string Fragment = """
+        #version 330
+        in vec4 fragShade;
+        in vec2 fragTexCoord;
+        in vec2 fragFogHeight;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 fogColor;
+        uniform int mode;
+        uniform vec4 reveal;
+        uniform vec3 revealEdge;
+        out vec4 finalColor;
+        void main()
+        {
+            if (mode == 2) { finalColor = colDiffuse; return; }
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            float edge = 0.0;
+            if (reveal.x > 0.5)
+            {
+                float h = (fragFogHeight.y - reveal.y) / max(1e-4, reveal.z - reveal.y);
+                if (h > reveal.w) discard;
+                edge = smoothstep(reveal.w - 0.06, reveal.w, h) * step(reveal.w, 0.999);
+            }
+            vec3 c = base.rgb * fragShade.rgb + emission;
+            c = mix(c, revealEdge, edge);
+            c = mix(c, fogColor, fragFogHeight.x);
+            finalColor = vec4(c, base.a * fragShade.a);
+        }
+        """;
+}
