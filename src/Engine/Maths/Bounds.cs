@@ -44,5 +44,29 @@ public struct Bounds
 
     public readonly Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, min, max);
 
+    public void SetMinMax(Vector3 lo, Vector3 hi)
+    {
+        center = (lo + hi) * 0.5f;
+        extents = (hi - lo) * 0.5f;
+    }
+
+    public void Encapsulate(Bounds other)
+    {
+        Encapsulate(other.min);
+        Encapsulate(other.max);
+    }
+
+    /// <summary>The world box of this local box under <paramref name="m"/>.</summary>
+    public readonly Bounds Transformed(Matrix4x4 m)
+    {
+        var c = Vector3.Transform(center, m);
+        var e = extents;
+        var ext = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        return new Bounds(c, ext * 2f);
+    }
+
     public override readonly string ToString() => $"Center: {center}, Extents: {extents}";
 }
