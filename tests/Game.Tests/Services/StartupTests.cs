@@ -139,4 +139,15 @@ public class StartupTests : ServicesTest
         Assert.Null(Quillon.Instance);
         Assert.Null(AppManager.Config);
     }
+
+    [Fact]
+    public void After_the_full_start_up_the_sdk_objects_consent_step_starts_the_ads()
+    {
+        LoadInitScene();
+        Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == "MainGame", 10f));
+        var controls = Controller.AdControls.Instance!;
+        Assert.True(Host.RunUntil(() => controls.RewardedVideoReady && controls.InterstitialReady, 5f));
+        Assert.True(Moravik.MonoSingleton<Managers.AdManager>.IsCreated);
+        Assert.Contains(Debug.Entries, e => e.Message == "Consent: given");
+    }
 }
