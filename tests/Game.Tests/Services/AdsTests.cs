@@ -109,6 +109,33 @@ public class AdsTests : ServicesTest
         Assert.Equal(new[] { "rewarded False", "rewarded False" }, statusEvents.Where(s => s.StartsWith("rewarded", StringComparison.Ordinal) && s.EndsWith("False", StringComparison.Ordinal)));
     }
 
+    sealed class RecordingPanel : IDesktopAdPanel
+    {
+        public readonly List<string> Calls = new();
+        public void Open(DesktopAdShow show) => Calls.Add("open " + show.Kind);
+        public void Close(DesktopAdShow show) => Calls.Add("close " + show.Kind);
+    }
+
+    [Fact]
+    public void With_a_panel_a_watched_video_waits_for_the_close_button_and_then_grants()
+    {
+        var controls = StartAdsAndLoad();
+        var panel = new RecordingPanel();
+        DesktopAds.Panel = panel;
+        var calls = new List<string>();
+        controls.ShowRewardedVideo(() => calls.Add("success"), () => calls.Add("fail"));
+        StepSeconds(Script.ShowSeconds + 2f);
+        Assert.Equal(new[] { "open Rewarded" }, panel.Calls);
+        Assert.Empty(calls);
+        Assert.Equal(0f, Time.timeScale);
+
+        DesktopAds.Current!.Close();
+        Host.Step(2);
+        Assert.Equal(new[] { "open Rewarded", "close Rewarded" }, panel.Calls);
+        Assert.Equal(new[] { "success", "fail" }, calls);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Fact]
     public void A_rewarded_video_closed_early_only_fails()
     {

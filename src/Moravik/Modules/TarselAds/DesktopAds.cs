@@ -39,7 +39,8 @@ public sealed class DesktopAdScript
 
 /// <summary>
 /// The full-screen panel of a shown ad, drawn by the game's UI: it opens when an ad starts showing,
-/// shows the real time left and has a close button that calls <see cref="DesktopAdShow.Close"/>.
+/// shows the real time left and has a close button that calls <see cref="DesktopAdShow.Close"/>. While a
+/// panel is set, an ad stays on screen after its time until it is closed.
 /// </summary>
 public interface IDesktopAdPanel
 {

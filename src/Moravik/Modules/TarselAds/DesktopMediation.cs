@@ -149,22 +149,24 @@ public class DesktopMediation : Behaviour, IAdMediation
         SetReady(kind, false);
         var show = new DesktopAdShow(kind, MathF.Max(0f, Script.ShowSeconds), Time.realtimeSinceStartupAsDouble);
         DesktopAds.Current = show;
+        var panel = DesktopAds.Panel;
         Debug.Log(Tag + kind + " showing for " + show.Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
         if (kind == DesktopAdKind.Interstitial) IOnInterstitialShow?.Invoke();
         else IOnRewardedShow?.Invoke();
-        DesktopAds.Panel?.Open(show);
+        panel?.Open(show);
 
+        // Headless, an ad closes itself when its time is up; on screen it waits for the panel's close button.
         bool watched = false;
         while (true)
         {
             yield return null;
-            if (Time.realtimeSinceStartupAsDouble - show.StartedAt >= show.Seconds - 1e-6) { watched = true; break; }
-            if (show.CloseRequested) break;
+            if (Time.realtimeSinceStartupAsDouble - show.StartedAt >= show.Seconds - 1e-6) watched = true;
+            if (show.CloseRequested || (watched && panel is null)) break;
         }
 
         show.Ended = true;
         DesktopAds.Current = null;
-        DesktopAds.Panel?.Close(show);
+        panel?.Close(show);
         if (kind == DesktopAdKind.Interstitial)
         {
             Debug.Log(Tag + "Interstitial closed");
