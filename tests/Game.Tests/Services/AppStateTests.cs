@@ -142,4 +142,13 @@ public class AppStateTests : ServicesTest
         Host.Pause(true);
         Assert.NotEqual(9, new FileInfo(StorePath).Length);
     }
+
+    [Fact]
+    public void Without_an_override_the_probe_asks_the_operating_system_and_logs_changes_only()
+    {
+        NetworkReachability.Override = null;
+        bool first = AppManager.IsHaveInternetConnection();
+        Assert.Equal(first, AppManager.IsHaveInternetConnection());
+        Assert.Equal(1, Debug.Count("Reachability: network"));
+    }
 }

@@ -4,8 +4,8 @@ using Managers;
 namespace Game.Tests.Services;
 
 /// <summary>
-/// A fresh headless host per test on its own data folder (removed afterwards). The app's switches are
-/// put back after each test, since they are plain statics.
+/// A fresh headless host per test on its own data folder (removed afterwards), with the network
+/// reachable. The app's switches are put back after each test, since they are plain statics.
 /// </summary>
 public abstract class ServicesTest : IDisposable
 {
@@ -20,7 +20,11 @@ public abstract class ServicesTest : IDisposable
         Directory.CreateDirectory(DataDir);
         MetaScreenHooks.Reset();
         Host = new GameHost(new GameHostOptions { DataDir = DataDir, Clock = clock });
+        AssumeNetwork();
     }
+
+    // The machine running the tests may have no network; the tests say when it is lost.
+    static void AssumeNetwork() => Moravik.NetworkReachability.Override = true;
 
     protected ManualClock Clock => Host.Clock!;
 
@@ -33,6 +37,7 @@ public abstract class ServicesTest : IDisposable
         Host.Quit();
         Host.Dispose();
         Host = new GameHost(new GameHostOptions { DataDir = DataDir, Clock = clock });
+        AssumeNetwork();
     }
 
     public virtual void Dispose()
