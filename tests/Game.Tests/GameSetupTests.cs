@@ -5,12 +5,12 @@ namespace Game.Tests;
 public class GameSetupTests
 {
     [Fact]
-    public void The_first_scene_is_registered_and_loads_headless()
+    public void The_game_starts_in_the_loading_scene_and_reaches_the_main_scene()
     {
         using var host = new GameHost();
         GameSetup.Register();
         SceneManager.LoadScene(GameSetup.FirstScene);
-        host.Step(3);
-        Assert.Equal(GameSetup.FirstScene, SceneManager.GetActiveScene().name);
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == GameSetup.MainScene, 30f),
+            "the loading scene never handed over to the main scene");
     }
 }

@@ -5,12 +5,16 @@ namespace Game;
 /// <summary>Registers the game's scenes, templates and assets with the engine.</summary>
 public static class GameSetup
 {
-    /// <summary>The scene the program starts in.</summary>
-    public const string FirstScene = "MainGame";
+    /// <summary>The scene the program starts in: the loading screen, which then loads the main scene.</summary>
+    public const string FirstScene = StartupScene.SceneName;
+
+    /// <summary>The scene of the game itself.</summary>
+    public const string MainScene = "MainGame";
 
     public static void Register()
     {
-        if (!SceneManager.IsRegistered(FirstScene))
-            SceneManager.Register(FirstScene, _ => new GameObject("Main Camera"));
+        StartupScene.Register();
+        if (!SceneManager.IsRegistered(MainScene))
+            SceneManager.Register(MainScene, _ => new GameObject("Main Camera"));
     }
 }
