@@ -1,0 +1,38 @@
+using Utilities;
+
+namespace Controller;
+
+/// <summary>
+/// The player character on the hero's root object, with its path mover. So far it only stops and walks
+/// through covers; preparing the hero, aiming, shooting and dying come with the rest of the player.
+/// </summary>
+public class PlayerController : SingletonBehaviour<PlayerController>
+{
+    /// <summary>The hero's path builder of the loaded level.</summary>
+    public static PlayerWpController? playerWaypoint;
+
+    /// <summary>The hero's path mover (its own when not set).</summary>
+    public splineMove? playerPath;
+
+    /// <summary>The cover reached last.</summary>
+    public PlayerCover? currentCover;
+
+    protected override void OnEnable()
+    {
+        if (playerPath is null) playerPath = GetComponent<splineMove>();
+    }
+
+    /// <summary>
+    /// A waypoint with a cover was reached. A passing cover (<paramref name="moveContiune"/> false) sets the
+    /// path speed; a stopping cover sets it and pauses the walk with no timed resume.
+    /// <paramref name="isControl"/> is not used.
+    /// </summary>
+    public void CoverStopAnim(string stopAnim, string starAnim, float currentSpeed, bool isControl, bool moveContiune, PlayerCover ccover)
+    {
+        currentCover = ccover;
+        playerPath ??= GetComponent<splineMove>();
+        if (playerPath is null) return;
+        playerPath.ChangeSpeed(currentSpeed);
+        if (moveContiune) playerPath.Pause(0f);
+    }
+}
