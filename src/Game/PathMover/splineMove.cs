@@ -297,6 +297,8 @@ public class splineMove : Behaviour
     {
         if (tween is null) return;
         if (reverse) index = waypoints.Length - 1 - index;
+        // A fresh tween already stands on its first waypoint: jumping there would pass it without its event.
+        if (index <= 0 && !tween.IsStarted()) return;
         tween.GotoWaypoint(index, true);
     }
 
