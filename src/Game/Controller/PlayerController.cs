@@ -17,6 +17,9 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     /// <summary>The cover reached last.</summary>
     public PlayerCover? currentCover;
 
+    /// <summary>Animation trigger used when the hero leaves the current cover.</summary>
+    public string startAnimString = "Walk";
+
     protected override void OnEnable()
     {
         if (playerPath is null) playerPath = GetComponent<splineMove>();
@@ -24,7 +27,8 @@ public class PlayerController : SingletonBehaviour<PlayerController>
 
     /// <summary>
     /// A waypoint with a cover was reached. A passing cover (<paramref name="moveContiune"/> false) sets the
-    /// path speed; a stopping cover sets it and pauses the walk with no timed resume.
+    /// path speed; a stopping cover sets it, pauses the walk with no timed resume and keeps the animation
+    /// for leaving the cover.
     /// <paramref name="isControl"/> is not used.
     /// </summary>
     public void CoverStopAnim(string stopAnim, string starAnim, float currentSpeed, bool isControl, bool moveContiune, PlayerCover ccover)
@@ -33,6 +37,8 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         playerPath ??= GetComponent<splineMove>();
         if (playerPath is null) return;
         playerPath.ChangeSpeed(currentSpeed);
-        if (moveContiune) playerPath.Pause(0f);
+        if (!moveContiune) return;
+        playerPath.Pause(0f);
+        startAnimString = starAnim;
     }
 }
