@@ -18,9 +18,9 @@ public class EndOfLineTests : PathTest
         line = new GameObject("EndOfLine").AddComponent<EndOfLine>();
     }
 
-    static ProbeCollider ColliderOn(GameObject owner) => owner.AddComponent<ProbeCollider>();
+    static SphereCollider ColliderOn(GameObject owner) => owner.AddComponent<SphereCollider>();
 
-    static ProbeCollider ColliderUnder(GameObject owner, string name) => owner.AddChild(name).AddComponent<ProbeCollider>();
+    static SphereCollider ColliderUnder(GameObject owner, string name) => owner.AddChild(name).AddComponent<SphereCollider>();
 
     [Fact]
     public void Arrows_debris_and_an_enemy_ragdoll_reaching_the_end_of_the_path_change_nothing()
@@ -45,6 +45,33 @@ public class EndOfLineTests : PathTest
         Assert.Equal([false], ends);
         Enter(line, bone);
         Enter(line, capsule);
+        Assert.Equal([false], ends);
+    }
+
+    [Fact]
+    public void The_hero_walking_into_the_end_trigger_loses_the_level_through_the_physics_step()
+    {
+        var box = line.gameObject.AddComponent<BoxCollider>();
+        box.size = new System.Numerics.Vector3(4, 4, 1);
+        box.isTrigger = true;
+        line.transform.position = new System.Numerics.Vector3(0, 1, 10);
+
+        var hero = new GameObject("Hero");
+        hero.AddComponent<PlayerController>();
+        hero.AddComponent<CapsuleCollider>();
+        hero.AddComponent<Rigidbody>().isKinematic = true;
+        var arrow = new GameObject("Arrow");
+        arrow.AddComponent<SphereCollider>().radius = 0.05f;
+        arrow.AddComponent<Rigidbody>().isKinematic = true;
+        arrow.transform.position = new System.Numerics.Vector3(0, 1, 10);
+
+        for (int i = 0; i < 120 && ends.Count == 0; i++)
+        {
+            hero.transform.position = new System.Numerics.Vector3(0, 1, i * 0.1f);
+            Host.Step();
+        }
+        Assert.Equal([false], ends);
+        Host.Step(30);
         Assert.Equal([false], ends);
     }
 

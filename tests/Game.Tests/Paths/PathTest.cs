@@ -96,8 +96,3 @@ public abstract class PathTest : IDisposable
         Controller.PlayerController.playerWaypoint = null;
     }
 }
-
-/// <summary>A plain collider for trigger contacts in tests.</summary>
-public sealed class ProbeCollider : Collider
-{
-}
