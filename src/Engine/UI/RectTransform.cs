@@ -245,6 +245,16 @@ public sealed class RectTransform : Component
             var local = p is null ? Vector2.Zero : aMin + (aMax - aMin) * m_Pivot + m_AnchoredPosition;
             r = new Rect(-m_Pivot.X * size.X, -m_Pivot.Y * size.Y, size.X, size.Y);
             var t = transform;
+            if (p is null)
+            {
+                // A root's own transform places the whole canvas (in the world, for a world-space one):
+                // canvas space is its local plane.
+                if (r == rectValue && world == Matrix3x2.Identity && stamp != 0) return;
+                rectValue = r;
+                world = Matrix3x2.Identity; worldInverse = Matrix3x2.Identity;
+                stamp = ++stampCounter;
+                return;
+            }
             var q = t.localRotation;
             float angle = 2f * MathF.Atan2(q.Z, q.W);
             var sc = t.localScale;
