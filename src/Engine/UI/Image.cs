@@ -43,6 +43,13 @@ public class Image : Graphic
 
     public override object? mainTexture => m_Sprite?.texture;
 
+    /// <summary>Sprites are shared assets, not copied data: a copy shows the same one.</summary>
+    protected internal override void OnCloned(Component source)
+    {
+        base.OnCloned(source);
+        m_Sprite = ((Image)source).m_Sprite;
+    }
+
     /// <summary>Sizes the element to the sprite's pixel size.</summary>
     public void SetNativeSize()
     {
@@ -156,7 +163,7 @@ public class Image : Graphic
 /// <summary>Any texture in the element's rectangle: a code-made <see cref="UITexture"/> or a render texture of a 3D view.</summary>
 public sealed class RawImage : Graphic
 {
-    [SerializeField] object? m_Texture;
+    object? m_Texture;
     [SerializeField] Rect m_UVRect = new(0, 0, 1, 1);
 
     /// <summary>The texture: a <see cref="UITexture"/>, or any object the window's texture lookup knows (render textures).</summary>
@@ -166,6 +173,13 @@ public sealed class RawImage : Graphic
     public Rect uvRect { get => m_UVRect; set { m_UVRect = value; SetVerticesDirty(); } }
 
     public override object? mainTexture => m_Texture;
+
+    /// <summary>Textures are shared: a copy shows the same one.</summary>
+    protected internal override void OnCloned(Component source)
+    {
+        base.OnCloned(source);
+        m_Texture = ((RawImage)source).m_Texture;
+    }
 
     protected override void OnPopulateMesh(UIMesh m)
     {

@@ -284,5 +284,10 @@ public sealed class Text : Graphic
     /// <summary>Size of the laid-out block of text.</summary>
     public Vector2 laidOutExtent { get { EnsureLayout(); return laidOutSize; } }
 
-    protected internal override void OnCloned(Component source) { base.OnCloned(source); settingsVersion++; }
+    protected internal override void OnCloned(Component source)
+    {
+        base.OnCloned(source);
+        font = ((Text)source).font; // a shared face, not copied data
+        settingsVersion++;
+    }
 }
