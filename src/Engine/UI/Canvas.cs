@@ -143,6 +143,20 @@ public sealed class CanvasGroup : Behaviour
 
     public float alpha { get => m_Alpha; set => m_Alpha = Math.Clamp(value, 0f, 1f); }
 
+    /// <summary>The alpha the groups above (and on) <paramref name="element"/> give it: their product, up to one that ignores its parents.</summary>
+    public static float EffectiveAlpha(Component element)
+    {
+        float a = 1f;
+        for (var t = element.transform; t is not null; t = t.parent)
+        {
+            var g = t.gameObject.GetComponent<CanvasGroup>();
+            if (g is null || !g.isActiveAndEnabled) continue;
+            a *= g.alpha;
+            if (g.ignoreParentGroups) break;
+        }
+        return a;
+    }
+
     protected internal override void OnEnable() => gameObject.GetRectTransform().InvalidateComponents();
 }
 

@@ -224,6 +224,8 @@ public class PageScrollRect : ScrollRect
 {
     /// <summary>Seconds the glide to a page takes.</summary>
     public float snapDuration = 0.25f;
+    /// <summary>The page shown when the list starts (no page-changed event for it).</summary>
+    public int startingPage;
     public EventList<int> onPageChanged = new();
 
     int page;
@@ -294,6 +296,15 @@ public class PageScrollRect : ScrollRect
             snapTime = 0f;
         }
         SetPage(index);
+    }
+
+    protected internal override void Start()
+    {
+        LayoutSystem.Run();
+        int n = pageCount;
+        if (n == 0) return;
+        page = Math.Clamp(startingPage, 0, n - 1);
+        AxisPosition = PagePosition(page);
     }
 
     public void NextPage() => GoToPage(page + 1);

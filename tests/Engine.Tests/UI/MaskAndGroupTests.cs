@@ -64,4 +64,24 @@ public class MaskAndGroupTests : UITest
         Click(Centre);
         Assert.Equal(2, clicks);
     }
+
+    [Fact]
+    public void Nested_groups_multiply_their_alpha_unless_one_ignores_its_parents()
+    {
+        var canvas = UnitCanvas();
+        var outer = UIBuilder.Element("Outer", canvas, Vector2.Zero, new Vector2(300, 300));
+        var outerGroup = outer.gameObject.AddComponent<CanvasGroup>();
+        var inner = UIBuilder.Element("Inner", outer, Vector2.Zero, new Vector2(200, 200));
+        var innerGroup = inner.gameObject.AddComponent<CanvasGroup>();
+        var img = Panel("Img", inner, Vector2.Zero, new Vector2(100, 100));
+        outerGroup.alpha = 0.5f;
+        innerGroup.alpha = 0.4f;
+        Assert.Equal(0.2f, CanvasGroup.EffectiveAlpha(img), 4);
+        innerGroup.ignoreParentGroups = true;
+        Assert.Equal(0.4f, CanvasGroup.EffectiveAlpha(img), 4);
+        innerGroup.enabled = false;
+        Assert.Equal(0.5f, CanvasGroup.EffectiveAlpha(img), 4);
+        outerGroup.alpha = 7f;
+        Assert.Equal(1f, outerGroup.alpha);
+    }
 }

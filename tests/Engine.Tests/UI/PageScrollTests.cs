@@ -83,6 +83,40 @@ public class PageScrollTests : UITest
     }
 
     [Fact]
+    public void A_vertical_list_pages_from_the_top_and_starts_on_its_starting_page()
+    {
+        var canvas = UnitCanvas();
+        var view = UIBuilder.Element("View", canvas, Vector2.Zero, new Vector2(300, 200));
+        UIBuilder.AddImage(view, "White", UIColors.White);
+        var list = UIBuilder.Element("List", view, new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(0, 1000), new Vector2(0.5f, 1));
+        var v = list.gameObject.AddComponent<VerticalLayoutGroup>();
+        v.childControlWidth = v.childControlHeight = true;
+        v.childForceExpandWidth = true;
+        for (int i = 0; i < 5; i++)
+            UIBuilder.Element("Rank" + i, list, Vector2.Zero, new Vector2(300, 200)).gameObject.AddComponent<LayoutElement>().preferredHeight = 200;
+        var ranks = view.gameObject.AddComponent<PageScrollRect>();
+        ranks.content = list;
+        ranks.horizontal = false;
+        ranks.startingPage = 3;
+        var seen = new List<int>();
+        ranks.onPageChanged.AddListener(seen.Add);
+        Host.Step();
+        Assert.Equal(3, ranks.currentPage);
+        Assert.Equal(600f, list.anchoredPosition.Y, 1); // three pages scrolled up
+        Assert.Empty(seen);
+
+        // Drag the list up by 120 (more than half a page): the next rank.
+        var start = new Vector2(270, 480);
+        Press(start);
+        for (int i = 1; i <= 6; i++) MoveTo(start + new Vector2(0, 20 * i));
+        Host.Step(5);
+        Release();
+        Host.Step(60);
+        Assert.Equal(4, ranks.currentPage);
+        Assert.Equal([4], seen);
+    }
+
+    [Fact]
     public void Hidden_pages_do_not_count()
     {
         BuildPager(4);
