@@ -51,12 +51,37 @@ public sealed class EventSystem : EngineModule
     protected internal override void BeginFrame() => Process();
 
     /// <summary>Layout runs again after the frame's scripts, so what is drawn matches what they set.</summary>
-    protected internal override void AfterLateUpdate() => LayoutSystem.Run();
+    protected internal override void AfterLateUpdate()
+    {
+        LayoutSystem.Run();
+        SyncTransforms();
+    }
+
+    /// <summary>Brings every live element's geometry (and so its transform) up to date.</summary>
+    void SyncTransforms()
+    {
+        CanvasOrder.Sorted(sorted);
+        for (int i = 0; i < sorted.Count; i++) Sync(sorted[i].rectTransform);
+    }
+
+    static void Sync(RectTransform rt)
+    {
+        rt.ForceUpdateRectTransforms();
+        var children = rt.transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].gameObject;
+            if (!child.activeInHierarchy) continue;
+            var crt = child.GetComponent<RectTransform>();
+            if (crt is not null) Sync(crt);
+        }
+    }
 
     /// <summary>One frame of pointer processing (public so tools can drive it between frames).</summary>
     public void Process()
     {
         LayoutSystem.Run();
+        SyncTransforms();
         var pos = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         var hit = Raycast(pos, out var canvas);
         pointer.position = pos;

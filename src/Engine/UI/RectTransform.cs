@@ -21,6 +21,9 @@ public sealed class RectTransform : Component
     // What the cached geometry was computed from.
     int localVersion = 1, computedLocalVersion, computedTransformVersion = -1, computedParentStamp = -1;
     RectTransform? computedParent;
+    // The transform's local position as last written from the layout; a different value means it was moved.
+    Vector2 writtenLocal;
+    bool written;
     Transform? seenParentTransform;
     RectTransform? parentRect;
     /// <summary>Bumped each time the cached geometry actually changes; children compare it with theirs.</summary>
@@ -210,13 +213,39 @@ public sealed class RectTransform : Component
         int parentStamp;
         if (p is not null) { p.Ensure(); parentStamp = p.stamp; }
         else parentStamp = CanvasHere?.DriveStamp() ?? 0;
-        int tv = transform.Version;
+        var t = transform;
+        int tv = t.Version;
         if (computedLocalVersion == localVersion && computedParentStamp == parentStamp && computedParent == p && computedTransformVersion == tv) return;
+        if (tv != computedTransformVersion && p is not null && written)
+        {
+            // Someone moved the transform (a tween, a reparent that kept the world position): the pivot
+            // goes where the transform now says, expressed as an anchored position.
+            var lp = t.localPosition;
+            if (lp.X != writtenLocal.X || lp.Y != writtenLocal.Y)
+            {
+                var pr = p.rect;
+                var aMin = pr.min + m_AnchorMin * pr.size;
+                var aMax = pr.min + m_AnchorMax * pr.size;
+                m_AnchoredPosition = new Vector2(lp.X, lp.Y) - (aMin + (aMax - aMin) * m_Pivot);
+                localVersion++;
+            }
+        }
         computedLocalVersion = localVersion;
         computedParentStamp = parentStamp;
         computedParent = p;
-        computedTransformVersion = tv;
         Recompute(p);
+        computedTransformVersion = t.Version;
+    }
+
+    /// <summary>Keeps the object's transform where the element is, so transform positions read in canvas space.</summary>
+    void SyncTransform(Vector2 local, float? rootScale)
+    {
+        var t = transform;
+        var lp = t.localPosition;
+        if (lp.X != local.X || lp.Y != local.Y) t.localPosition = new Vector3(local.X, local.Y, lp.Z);
+        if (rootScale is float s && (t.localScale.X != s || t.localScale.Y != s)) t.localScale = new Vector3(s, s, 1f);
+        writtenLocal = local;
+        written = true;
     }
 
     void Recompute(RectTransform? p)
@@ -235,33 +264,32 @@ public sealed class RectTransform : Component
             m_AnchoredPosition = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
             r = new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
             m = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(Screen.width * 0.5f, Screen.height * 0.5f);
+            SyncTransform(m_AnchoredPosition, s);
+        }
+        else if (p is null)
+        {
+            // A root's own transform places the whole canvas (in the world, for a world-space one):
+            // canvas space is its local plane.
+            r = new Rect(-m_Pivot.X * m_SizeDelta.X, -m_Pivot.Y * m_SizeDelta.Y, m_SizeDelta.X, m_SizeDelta.Y);
+            m = Matrix3x2.Identity;
         }
         else
         {
-            var parentRectValue = p?.rect ?? default;
+            var parentRectValue = p.rect;
             var aMin = parentRectValue.min + m_AnchorMin * parentRectValue.size;
             var aMax = parentRectValue.min + m_AnchorMax * parentRectValue.size;
             var size = aMax - aMin + m_SizeDelta;
-            var local = p is null ? Vector2.Zero : aMin + (aMax - aMin) * m_Pivot + m_AnchoredPosition;
+            var local = aMin + (aMax - aMin) * m_Pivot + m_AnchoredPosition;
             r = new Rect(-m_Pivot.X * size.X, -m_Pivot.Y * size.Y, size.X, size.Y);
             var t = transform;
-            if (p is null)
-            {
-                // A root's own transform places the whole canvas (in the world, for a world-space one):
-                // canvas space is its local plane.
-                if (r == rectValue && world == Matrix3x2.Identity && stamp != 0) return;
-                rectValue = r;
-                world = Matrix3x2.Identity; worldInverse = Matrix3x2.Identity;
-                stamp = ++stampCounter;
-                return;
-            }
             var q = t.localRotation;
             float angle = 2f * MathF.Atan2(q.Z, q.W);
             var sc = t.localScale;
             m = Matrix3x2.CreateScale(sc.X, sc.Y);
             if (MathF.Abs(angle) > 1e-6f) m *= Matrix3x2.CreateRotation(angle);
             m *= Matrix3x2.CreateTranslation(local);
-            if (p is not null) m *= p.world;
+            m *= p.world;
+            SyncTransform(local, null);
         }
         if (r == rectValue && m == world && stamp != 0) return;
         rectValue = r;

@@ -87,4 +87,38 @@ public class RectTransformTests : UITest
         Assert.Equal(new Vector2(400, 800), coin.position);
         Assert.Equal(new Vector2((400 - 220) * 2, (800 - 480) * 2), coin.anchoredPosition);
     }
+
+    [Fact]
+    public void The_transform_follows_the_layout_and_moving_the_transform_moves_the_element()
+    {
+        var canvas = UIBuilder.CreateCanvas("Canvas"); // scale 0.5
+        var bar = UIBuilder.Element("Bar", canvas, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(200, 100));
+        var coinIcon = UIBuilder.Element("CoinIcon", bar, new Vector2(-60, 0), new Vector2(50, 50));
+        var panel = UIBuilder.Element("Panel", canvas, new Vector2(0, -200), new Vector2(400, 400));
+        var coin = UIBuilder.Element("FlyingCoin", panel, Vector2.Zero, new Vector2(50, 50));
+        Host.Step(); // transforms of new elements follow from the next frame
+
+        // Screen pixels, read through the plain transform as game code does.
+        Assert.Equal(new Vector3(coinIcon.position, 0), coinIcon.transform.position);
+        Assert.Equal(new Vector3(270 - 30, 960 - 50, 0), coinIcon.transform.position);
+
+        // A coin flying to the counter: move its transform to the icon's position.
+        coin.transform.position = coinIcon.transform.position;
+        Assert.Equal(coinIcon.position, coin.position);
+        Assert.Equal(new Vector2(-60, 1060), coin.anchoredPosition); // icon at (-60, 860) from the canvas centre, panel at (0, -200)
+
+        // Reparenting while keeping the world position keeps it on screen.
+        coin.transform.SetParent(bar.transform, true);
+        Assert.Equal(coinIcon.position, coin.position);
+        Assert.Equal(coinIcon.anchoredPosition, coin.anchoredPosition);
+
+        // The window grows: the transform follows the anchors.
+        Screen.SetSize(1080, 1920);
+        Host.Step();
+        Assert.Equal(new Vector3(540 - 60, 1920 - 100, 0), coinIcon.transform.position);
+
+        // A punch on the transform's scale grows the element on screen.
+        coinIcon.transform.localScale = new Vector3(1.5f, 1.5f, 1f);
+        Assert.Equal(75f, coinIcon.CanvasBounds().width, 3);
+    }
 }
