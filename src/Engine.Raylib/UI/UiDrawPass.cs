@@ -55,14 +55,19 @@ public sealed class UiDrawPass : IDrawPass
     {
         CanvasOrder.Sorted(sorted);
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < sorted.Count; i++)
+        RectTransform.BeginReadPass();
+        try
         {
-            var c = sorted[i];
-            worldCanvas = c.renderMode == RenderMode.WorldSpace ? c : null;
-            worldCamera = worldCanvas is null ? null : c.worldCamera ?? Camera.main;
-            if (worldCanvas is not null && worldCamera is null) continue;
-            DrawNode(c.rectTransform, 1f, null, true);
+            for (int i = 0; i < sorted.Count; i++)
+            {
+                var c = sorted[i];
+                worldCanvas = c.renderMode == RenderMode.WorldSpace ? c : null;
+                worldCamera = worldCanvas is null ? null : c.worldCamera ?? Camera.main;
+                if (worldCanvas is not null && worldCamera is null) continue;
+                DrawNode(c.rectTransform, 1f, null, true);
+            }
         }
+        finally { RectTransform.EndReadPass(); }
         SetScissor(null);
         // Send the batch now: a screenshot of this frame is read before the frame ends.
         Rlgl.DrawRenderBatchActive();

@@ -61,7 +61,9 @@ public sealed class EventSystem : EngineModule
     void SyncTransforms()
     {
         CanvasOrder.Sorted(sorted);
-        for (int i = 0; i < sorted.Count; i++) Sync(sorted[i].rectTransform);
+        RectTransform.BeginReadPass();
+        try { for (int i = 0; i < sorted.Count; i++) Sync(sorted[i].rectTransform); }
+        finally { RectTransform.EndReadPass(); }
     }
 
     static void Sync(RectTransform rt)
@@ -206,13 +208,18 @@ public sealed class EventSystem : EngineModule
     public GameObject? Raycast(Vector2 screen, out Canvas? canvas)
     {
         CanvasOrder.Sorted(sorted);
-        for (int i = sorted.Count - 1; i >= 0; i--)
+        RectTransform.BeginReadPass();
+        try
         {
-            var c = sorted[i];
-            if (!RectTransformUtility.ScreenToCanvas(c, screen, out var p)) continue;
-            var hit = HitNode(c.rectTransform, p, true);
-            if (hit is not null) { canvas = c; return hit; }
+            for (int i = sorted.Count - 1; i >= 0; i--)
+            {
+                var c = sorted[i];
+                if (!RectTransformUtility.ScreenToCanvas(c, screen, out var p)) continue;
+                var hit = HitNode(c.rectTransform, p, true);
+                if (hit is not null) { canvas = c; return hit; }
+            }
         }
+        finally { RectTransform.EndReadPass(); }
         canvas = null;
         return null;
     }

@@ -17,6 +17,9 @@ public sealed class RectTransform : Component
     [SerializeField] Vector2 m_AnchoredPosition;
 
     static int stampCounter;
+    // While a read pass runs (a whole-tree walk that changes nothing), each element is validated once.
+    static int readPass, readPassCounter;
+    int validatedInPass;
 
     // What the cached geometry was computed from.
     int localVersion = 1, computedLocalVersion, computedTransformVersion = -1, computedParentStamp = -1;
@@ -207,7 +210,23 @@ public sealed class RectTransform : Component
         return found;
     }
 
+    /// <summary>
+    /// Starts a walk over the trees that only reads geometry (hit testing, drawing, syncing): an element
+    /// checked once stays checked until <see cref="EndReadPass"/>, so a walk costs one check per element
+    /// instead of one per ancestor. Nothing may change placement values until the pass ends.
+    /// </summary>
+    internal static void BeginReadPass() => readPass = ++readPassCounter;
+
+    internal static void EndReadPass() => readPass = 0;
+
     void Ensure()
+    {
+        if (readPass != 0 && validatedInPass == readPass) return;
+        EnsureNow();
+        if (readPass != 0) validatedInPass = readPass;
+    }
+
+    void EnsureNow()
     {
         var p = ParentRect();
         int parentStamp;
