@@ -69,4 +69,19 @@ public class UiDemoTests
         AssertColour(png, 90, 450, (0x4C, 0xAF, 0x50), "second level card");
         AssertColour(png, 269, 505, (0xF6, 0xC4, 0x31), "second page dot", 60);
     }
+
+    [Fact]
+    public void A_missing_or_malformed_input_script_is_refused_before_anything_runs()
+    {
+        var dir = DesktopProgram.ArtifactsDir("ui-demo");
+        var missing = DesktopProgram.Run(["--input-script", Path.Combine(dir, "no-such-script.input"), "--headless", "--frames", "1"]);
+        Assert.Equal(2, missing.ExitCode);
+        Assert.Contains("no-such-script.input", missing.Errors);
+
+        var bad = Path.Combine(dir, "bad.input");
+        File.WriteAllText(bad, "5 move 10\n");
+        var malformed = DesktopProgram.Run(["--input-script", bad, "--headless", "--frames", "1"]);
+        Assert.Equal(2, malformed.ExitCode);
+        Assert.Contains("bad.input:1", malformed.Errors);
+    }
 }
