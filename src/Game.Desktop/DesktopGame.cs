@@ -1,12 +1,14 @@
 using Engine;
 using Engine.Raylib;
+using Engine.Raylib.UI;
+using Engine.UI;
 
 namespace Game.Desktop;
 
 /// <summary>Composes the engine, the desktop backend and the game, and runs them.</summary>
 public static class DesktopGame
 {
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, InputScript? inputScript = null)
     {
         var dataDir = options.DataDir ?? Application.DefaultDataPath();
         Directory.CreateDirectory(dataDir);
@@ -15,17 +17,23 @@ public static class DesktopGame
         if (logFile is not null) Debug.Logged += e => { lock (logFile) logFile.WriteLine($"[{e.Frame}] {e.Level}: {e.Message}"); };
 
         var window = options.Headless ? null : new WindowModule();
+        window?.AddPass(new UiDrawPass());
+        var extra = new List<EngineModule>();
+        if (window is not null) extra.Add(window);
+        if (inputScript is not null) extra.Add(inputScript);
         using var host = new GameHost(new GameHostOptions
         {
             Seed = options.Seed,
             DataDir = dataDir,
             Clock = options.Headless ? null : TimeProvider.System,
-            ExtraModules = window is null ? [] : [window],
+            ExtraModules = extra,
         });
 
         GameSetup.Register();
+        UISpriteAtlas.Register();
         DemoScene.Register();
         BenchScene.Register();
+        UiDemo.Register();
         if (window is not null)
         {
             window.AddPass(new ScenePass());
