@@ -44,6 +44,10 @@ public struct Color : IEquatable<Color>
 
     public readonly Vector4 ToVector4() => new(r, g, b, a);
 
+    // UI graphics and colour tweens carry colours as Vector4 (RGBA); these let either form be passed.
+    public static implicit operator Vector4(Color c) => new(c.r, c.g, c.b, c.a);
+    public static implicit operator Color(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+
     public readonly bool Equals(Color o) => r == o.r && g == o.g && b == o.b && a == o.a;
     public override readonly bool Equals(object? obj) => obj is Color c && Equals(c);
     public override readonly int GetHashCode() => HashCode.Combine(r, g, b, a);
