@@ -39,7 +39,8 @@ public static class GameAudio
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var music = new AudioClip[MusicTracks.Count];
-        Parallel.For(0, music.Length, i => music[i] = MusicTracks.Build(i));
+        // The loops take most of the time: they render on other threads while the short sounds are made here.
+        var rendering = Task.Run(() => Parallel.For(0, music.Length, i => music[i] = MusicTracks.Build(i)));
 
         var click = SynthSounds.UiClick();
         var open = Blip("ButtonOpen", 660, 990);
@@ -54,14 +55,19 @@ public static class GameAudio
         var closeAlt = Blip("ButtonCloseAlt", 784, 523);
         var scrollAlt = Tick("ButtonScrollAlt", 1900, 0.008f);
 
+        var explosions = new[] { SynthSounds.Explosion(), Blast("ExplosionNear", 70, 25, 0.45f, 71), Blast("ExplosionFar", 120, 50, 0.22f, 73) };
+        var vision = Vision();
+        var bulletFly = SynthSounds.SpearWhoosh();
+        rendering.Wait();
+
         var result = new GameAudioClips
         {
             LevelMusic = music,
             ButtonClicks = [click, softClick, category],
             Clicks = [click, open, close, category, scroll, purchase, collect, rewardVideo],
-            Explosions = [SynthSounds.Explosion(), Blast("ExplosionNear", 70, 25, 0.45f, 71), Blast("ExplosionFar", 120, 50, 0.22f, 73)],
-            Vision = Vision(),
-            BulletFly = SynthSounds.SpearWhoosh(),
+            Explosions = explosions,
+            Vision = vision,
+            BulletFly = bulletFly,
             ButtonSounds =
             [
                 new Dictionary<ButtonType, AudioClip>

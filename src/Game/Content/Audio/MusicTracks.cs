@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Game.Audio;
@@ -84,6 +85,8 @@ static class MusicTracks
     /// computed by recurrence instead of a sine and an exponential per sample: music needs thousands of
     /// note-seconds, and this is what keeps building it quick.
     /// </summary>
+    // Optimised from the first call: the music is built once, cold, and these loops are all of its cost.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Tone(float[] buf, float hz, float amp, float attack, float decay, float[] harmonics)
     {
         int attackSamples = Math.Max(1, (int)(attack * Synth.SampleRate));
@@ -130,6 +133,7 @@ static class MusicTracks
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Add(Span<float> into, ReadOnlySpan<float> values)
     {
         int i = 0;
