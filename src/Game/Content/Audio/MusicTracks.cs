@@ -7,7 +7,7 @@ namespace Game.Audio;
 /// <summary>
 /// The level music: short loops of a soft pad, a plucked arpeggio, a bass line and light drums, each
 /// track its own key, chords, pattern and tempo. Every note is rendered once and then mixed in where it
-/// is played (tails wrap round to the start), which keeps a 20-second loop to a few milliseconds.
+/// is played (tails wrap round to the start), so a 20-second loop takes tens of milliseconds, not seconds.
 /// </summary>
 static class MusicTracks
 {
@@ -38,18 +38,18 @@ static class MusicTracks
         float beat = 60f / t.Bpm, bar = 4 * beat;
         const int bars = 8;
         var mix = Synth.Buffer(bars * bar);
-        var notes = new Dictionary<(float, float), float[]>();
+        var notes = new Dictionary<(float, float, float), float[]>();
 
         // A note sounds until its decay has fallen below a hundredth, or for at most two bars (its chord),
         // then fades out over the last fifth of that, so a long pad ends without a click.
         float[] Note(float hz, float decay, float amp, float attack, float[] harmonics)
         {
-            if (notes.TryGetValue((hz, decay), out var n)) return n;
+            if (notes.TryGetValue((hz, decay, amp), out var n)) return n;
             n = Synth.Buffer(MathF.Min(attack + 5 * decay, 2 * bar));
             Tone(n, hz, amp, attack, decay, harmonics);
             int fade = n.Length / 5;
             for (int i = 0; i < fade; i++) n[n.Length - 1 - i] *= i / (float)fade;
-            return notes[(hz, decay)] = n;
+            return notes[(hz, decay, amp)] = n;
         }
 
         float[] pluck = [0.35f, 0.12f], bassTone = [0.25f], pure = [];
