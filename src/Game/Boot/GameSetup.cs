@@ -10,6 +10,7 @@ public static class GameSetup
 
     public static void Register()
     {
+        GameContent.RegisterArt();
         if (!SceneManager.IsRegistered(FirstScene))
             SceneManager.Register(FirstScene, _ => new GameObject("Main Camera"));
     }
