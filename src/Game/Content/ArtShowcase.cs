@@ -40,7 +40,7 @@ public static class ArtShowcase
         cam.fieldOfView = 60f;
         cam.farClipPlane = 400f;
         camGo.transform.position = new Vector3(0.3f, 1.65f, -1.2f);
-        camGo.transform.rotation = Rotation.Euler(7f, 0f, 0f);
+        camGo.transform.rotation = Rotation.Euler(4f, 0f, 0f);
 
         bool snow = preset == Environments.Snow, desert = preset == Environments.Desert;
         string ground = snow ? "Terrain/Snowfield" : desert ? "Terrain/Desert" : "Terrain/Meadow";
@@ -52,7 +52,7 @@ public static class ArtShowcase
         if (!snow) Place("Terrain/Mountains", 0, -8, 120);
 
         // The player's cover, and the street beyond it.
-        Place("Props/StoneCover", -1.0f, 0, 2.6f, 4);
+        Place("Props/StoneCover", -1.3f, 0, 3.2f, 4);
         Place("Props/SandbagCover", 2.6f, 0, 3.6f, -25);
         Place("Props/Crate", -1.6f, 0, 5.5f, 12);
         Place("Props/Barrel", -2.4f, 0, 6.6f);
@@ -69,8 +69,8 @@ public static class ArtShowcase
         Place("Props/Cottage", 6.5f, 0, 17f, 50);
         Place("Props/StoneHouse", -11f, 0, 10f, -80);
         Place("Props/Tent", 8.5f, 0, 8f, 70);
-        Place("Props/TreeOak", 4.2f, 0, 20.5f);
-        Place("Props/TreeOak", -12f, 0, 21f, 60);
+        Place(snow ? "Props/TreePineSnow" : "Props/TreeOak", 4.2f, 0, 20.5f);
+        Place(snow ? "Props/TreePineSnow" : "Props/TreeOak", -12f, 0, 21f, 60);
         Place("Props/Rock", -4.4f, 0, 20.5f, 10);
         Place("Props/TreeDead", 5.2f, 0, 5.8f, 30);
 

@@ -70,9 +70,9 @@ public static class Palette
         Lit("Plaster", 0.93f, 0.87f, 0.74f);
         Lit("RoofTiles", 0.80f, 0.48f, 0.30f);
         Lit("RoofSlate", 0.38f, 0.42f, 0.48f);
-        Lit("Thatch", 0.80f, 0.67f, 0.40f);
-        Lit("Hay", 0.92f, 0.80f, 0.42f);
-        Lit("Grass", 0.45f, 0.66f, 0.32f);
+        Lit("Thatch", 0.70f, 0.56f, 0.33f);
+        Lit("Hay", 0.86f, 0.70f, 0.36f);
+        Lit("Grass", 0.4f, 0.6f, 0.28f);
         Lit("Dirt", 0.58f, 0.45f, 0.32f);
         Lit("Sand", 0.88f, 0.78f, 0.57f);
         Lit("Snow", 0.92f, 0.95f, 0.98f);

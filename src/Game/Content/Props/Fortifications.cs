@@ -140,8 +140,11 @@ public static class Fortifications
             {
                 float x = -1.2f + i * 0.6f + (row % 2) * 0.3f;
                 float z = 0.12f * x * x;
-                var c = new Vector3(x, 0.14f + row * 0.26f, z);
-                m.Blob(Sandbag, c, new Vector3(0.36f, 0.13f, 0.22f), seed++, 0.05f);
+                var c = new Vector3(x, 0.125f + row * 0.25f, z);
+                // A bag is a long box crossed with a taller, shorter one: a pillow at low poly.
+                float yaw = MathF.Atan(0.24f * x) * Mathf.Rad2Deg + (PropModel.Hash(25, seed++) - 0.5f) * 8f;
+                m.Box(Sandbag, c, new Vector3(0.58f, 0.18f, 0.34f), yaw);
+                m.Box(Sandbag, c, new Vector3(0.48f, 0.25f, 0.27f), yaw, new Color(1.05f, 1.04f, 1.02f));
             }
         }
         m.Collider(new Vector3(0, 0.55f, 0.1f), new Vector3(3f, 1.1f, 0.7f));

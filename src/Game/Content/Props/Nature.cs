@@ -91,10 +91,12 @@ public static class Nature
     static GameObject Haystack()
     {
         var m = new PropModel(46) { Variation = 0.08f };
-        m.Blob(Hay, new Vector3(0, 1.0f, 0), new Vector3(1.4f, 1.3f, 1.4f), 8, 0.1f, 1, null, 1.0f);
-        m.Blob(Hay, new Vector3(0, 2.1f, 0), new Vector3(0.7f, 0.6f, 0.7f), 9, 0.12f, 0, new Color(1.04f, 1.02f, 0.95f));
-        m.Frustum(DarkWood, new Vector3(0, 2.3f, 0), 0.06f, 0.04f, 0.9f, 5);
-        m.Collider(new Vector3(0, 1.1f, 0), new Vector3(2.5f, 2.2f, 2.5f));
+        // A straw skirt at the foot, the dome above, and a darker weathered cap.
+        m.Frustum(Hay, Vector3.Zero, 1.55f, 1.35f, 0.5f, 9, null, new Color(0.9f, 0.88f, 0.85f));
+        m.Blob(Hay, new Vector3(0, 0.5f, 0), new Vector3(1.4f, 1.6f, 1.4f), 8, 0.08f, 1, null, 0f);
+        m.Frustum(Thatch, new Vector3(0, 1.75f, 0), 0.75f, 0.1f, 0.5f, 7);
+        m.Frustum(DarkWood, new Vector3(0, 1.9f, 0), 0.06f, 0.04f, 0.8f, 5);
+        m.Collider(new Vector3(0, 1.0f, 0), new Vector3(2.6f, 2.0f, 2.6f));
         return m.Build("Haystack");
     }
 }

@@ -10,7 +10,7 @@ namespace Art.Terrain;
 /// </summary>
 public static class Terrains
 {
-    static readonly Color GrassA = new(0.45f, 0.67f, 0.31f), GrassB = new(0.55f, 0.72f, 0.34f), GrassDark = new(0.32f, 0.52f, 0.27f);
+    static readonly Color GrassA = new(0.4f, 0.6f, 0.28f), GrassB = new(0.48f, 0.64f, 0.3f), GrassDark = new(0.32f, 0.52f, 0.27f);
     static readonly Color DirtA = new(0.58f, 0.46f, 0.32f), DirtB = new(0.5f, 0.39f, 0.28f);
     static readonly Color RockA = new(0.56f, 0.55f, 0.53f), RockB = new(0.46f, 0.46f, 0.47f);
     static readonly Color SandA = new(0.89f, 0.78f, 0.56f), SandB = new(0.82f, 0.7f, 0.5f);
@@ -75,7 +75,9 @@ public static class Terrains
             Height = (x, z) =>
             {
                 float side = Smooth(Mathf.InverseLerp(6f, 32f, MathF.Abs(x)));
-                return Noise.Fbm(x, z, 22f, seed) * hills * side + (Noise.Value(x * 0.3f, z * 0.3f, seed + 3) - 0.5f) * 0.25f;
+                // Bumps start a few metres off the centre line, so a path laid along it is never buried.
+                float bumps = Smooth(Mathf.InverseLerp(2.5f, 6f, MathF.Abs(x)));
+                return Noise.Fbm(x, z, 22f, seed) * hills * side + (Noise.Value(x * 0.3f, z * 0.3f, seed + 3) - 0.5f) * 0.25f * bumps - 0.02f;
             },
         };
         return f.Build(name);
@@ -91,7 +93,7 @@ public static class Terrains
             {
                 float side = Smooth(Mathf.InverseLerp(5f, 30f, MathF.Abs(x)));
                 float dune = MathF.Pow(MathF.Abs(MathF.Sin((z + x * 0.4f) * 0.11f + Noise.Value(x * 0.05f, z * 0.05f, 73) * 2f)), 1.6f);
-                return dune * 4.5f * side + Noise.Value(x * 0.25f, z * 0.25f, 74) * 0.3f;
+                return dune * 4.5f * side + Noise.Value(x * 0.25f, z * 0.25f, 74) * 0.3f * Smooth(Mathf.InverseLerp(2.5f, 6f, MathF.Abs(x))) - 0.02f;
             },
             Colour = (p, slope) => slope > 0.3f ? SandB : Mix(SandA, SandB, Noise.Value(p.X * 0.2f, p.Z * 0.2f, 75) > 0.55f ? 0.7f : 0f),
         };
