@@ -47,6 +47,8 @@ public static class ArtShowcase
         Place(ground, 0, 0, -18);
         Place(ground, 0, 0, 86);
         Place("Terrain/River", 0, 0, 34, 90);
+        Place("Terrain/River", -60, 0, 34, 90);
+        Place("Terrain/River", 60, 0, 34, 90);
         Place("Terrain/Path", 0, 0, 2);
         Place(snow ? "Terrain/Mountains" : "Terrain/Hills", 0, 0, 40);
         if (!snow) Place("Terrain/Mountains", 0, -8, 120);
@@ -72,12 +74,14 @@ public static class ArtShowcase
         Place(snow ? "Props/TreePineSnow" : "Props/TreeOak", 4.2f, 0, 20.5f);
         Place(snow ? "Props/TreePineSnow" : "Props/TreeOak", -12f, 0, 21f, 60);
         Place("Props/Rock", -4.4f, 0, 20.5f, 10);
-        Place("Props/TreeDead", 5.2f, 0, 5.8f, 30);
+        Place(desert ? "Props/Palm" : "Props/TreeDead", 5.2f, 0, 5.8f, 30);
+        Place("Props/Palm", -8f, 0, 4f, 110);
 
         // The river, its bridge and a dock.
         Place("Props/Bridge", 0, 0, 34);
         Place("Props/Dock", 7f, -0.1f, 25f, 20);
         Place("Props/RockLarge", -9f, -0.8f, 30f, 30);
+        Place("Props/Boat", 11f, -0.62f, 31f, 70);
 
         // The fort across the water.
         Place("Props/FortGate", 0, 0, 54);

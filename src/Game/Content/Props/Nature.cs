@@ -18,6 +18,7 @@ public static class Nature
         Game.GameContent.Prop("Props/Rock", () => Rock("Rock", 32, new Vector3(1.4f, 1.0f, 1.2f), 1));
         Game.GameContent.Prop("Props/RockLarge", () => Rock("RockLarge", 33, new Vector3(3.2f, 2.4f, 2.6f), 1));
         Game.GameContent.Prop("Props/Haystack", Haystack);
+        Game.GameContent.Prop("Props/Palm", Palm);
     }
 
     /// <summary>A broad deciduous tree, about 7 m tall: a tapered trunk, two branches and a clumped crown.</summary>
@@ -98,5 +99,30 @@ public static class Nature
         m.Frustum(DarkWood, new Vector3(0, 1.9f, 0), 0.06f, 0.04f, 0.8f, 5);
         m.Collider(new Vector3(0, 1.0f, 0), new Vector3(2.6f, 2.0f, 2.6f));
         return m.Build("Haystack");
+    }
+
+    /// <summary>A desert palm: a leaning trunk of stacked rings and a crown of drooping fronds, about 6 m tall.</summary>
+    static GameObject Palm()
+    {
+        var m = new PropModel(47);
+        var top = Vector3.Zero;
+        for (int i = 0; i < 6; i++)
+        {
+            // Each ring leans a little further, so the trunk curves.
+            var q = Rotation.Euler(0, 0, -4f - i * 2.5f);
+            m.Frustum(Bark, top, 0.24f - i * 0.015f, 0.2f - i * 0.015f, 1.0f, 6, q, new Color(1.1f - i * 0.03f, 1.05f, 0.95f));
+            top += Vector3.Transform(new Vector3(0, 1.0f, 0), q);
+        }
+        for (int i = 0; i < 7; i++)
+        {
+            float yaw = i * 360f / 7 + 10;
+            var q = Rotation.Euler(0, yaw, 0);
+            var outward = Vector3.Transform(Vector3.UnitZ, q);
+            m.Box(Leaves, top + outward * 0.8f + new Vector3(0, 0.05f, 0), new Vector3(0.5f, 0.06f, 1.7f), q * Rotation.Euler(-18, 0, 0), new Color(0.95f, 1.05f, 0.9f));
+            m.Box(Leaves, top + outward * 2.0f - new Vector3(0, 0.45f, 0), new Vector3(0.4f, 0.05f, 1.1f), q * Rotation.Euler(35, 0, 0), new Color(0.85f, 1f, 0.85f));
+        }
+        m.Blob(Bark, top, new Vector3(0.3f, 0.25f, 0.3f), 13, 0.2f, 0, new Color(0.8f, 0.7f, 0.6f));
+        m.CapsuleCollider(new Vector3(0.6f, 2.8f, 0), 0.3f, 5.6f);
+        return m.Build("Palm");
     }
 }

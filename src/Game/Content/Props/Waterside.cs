@@ -11,6 +11,7 @@ public static class Waterside
     {
         Game.GameContent.Prop("Props/Bridge", Bridge);
         Game.GameContent.Prop("Props/Dock", Dock);
+        Game.GameContent.Prop("Props/Boat", Boat);
     }
 
     /// <summary>A 14 m plank bridge, 3 m wide, centred on its origin, deck at 0.6 m, with railings and piles down to −2.5 m.</summary>
@@ -64,5 +65,24 @@ public static class Waterside
         m.Box(DarkWood, new Vector3(0, deck - 0.16f, len / 2), new Vector3(w + 0.2f, 0.2f, 0.25f));
         m.Collider(new Vector3(0, deck, len / 2), new Vector3(w, 0.2f, len));
         return m.Build("Dock");
+    }
+
+    /// <summary>A 5 m rowing boat, bow towards +Z, sitting with its waterline at its origin.</summary>
+    static GameObject Boat()
+    {
+        var m = new PropModel(63);
+        // The hull: a keel-up frustum run along Z, pinched at bow and stern by two cones.
+        var along = Rotation.Euler(90, 0, 0);
+        m.Frustum(Wood, new Vector3(0, 0.15f, -1.5f), 0.75f, 0.75f, 3f, 8, along, null, false, 0.5f);
+        m.Frustum(Wood, new Vector3(0, 0.15f, 1.5f), 0.75f, 0.05f, 1.1f, 8, along, null, false, 0.5f);
+        m.Frustum(Wood, new Vector3(0, 0.15f, -1.5f), 0.75f, 0.1f, 0.7f, 8, Rotation.Euler(-90, 0, 0), null, false, 0.5f);
+        // The deck hides the hull's upper half, so it reads as an open boat from the shore.
+        m.Box(Plank, new Vector3(0, 0.5f, 0), new Vector3(1.3f, 0.06f, 3.2f));
+        m.Box(DarkWood, new Vector3(0, 0.62f, 0), new Vector3(1.5f, 0.1f, 0.3f));
+        m.Box(DarkWood, new Vector3(0, 0.62f, -1.1f), new Vector3(1.4f, 0.1f, 0.3f));
+        foreach (var x in new[] { -0.72f, 0.72f }) m.Box(DarkWood, new Vector3(x, 0.62f, 0), new Vector3(0.08f, 0.12f, 3.3f));
+        m.Box(Wood, new Vector3(0.9f, 0.6f, 0.3f), new Vector3(0.06f, 0.06f, 2.2f), Rotation.Euler(0, 14, 6));
+        m.Collider(new Vector3(0, 0.2f, 0), new Vector3(1.5f, 0.9f, 4.6f));
+        return m.Build("Boat");
     }
 }
