@@ -16,6 +16,7 @@ public static class Terrains
     static readonly Color SandA = new(0.89f, 0.78f, 0.56f), SandB = new(0.82f, 0.7f, 0.5f);
     static readonly Color SnowA = new(0.93f, 0.95f, 0.99f), SnowB = new(0.84f, 0.88f, 0.95f);
     static readonly Color ForestA = new(0.3f, 0.46f, 0.25f), ForestB = new(0.38f, 0.5f, 0.27f);
+    static readonly Color CliffA = new(0.74f, 0.69f, 0.62f), CliffB = new(0.6f, 0.57f, 0.53f);
     static readonly Color Paving = new(0.64f, 0.62f, 0.58f);
 
     internal static void Register()
@@ -145,7 +146,8 @@ public static class Terrains
                 {
                     // Bands of strata down the face.
                     float band = MathF.Floor(-p.Y / 2.2f);
-                    return ((int)band & 1) == 0 ? RockA : RockB;
+                    // Lighter than loose rock: a cliff face mostly faces away from the sun and must still read.
+                    return ((int)band & 1) == 0 ? CliffA : CliffB;
                 }
                 return p.Y < -10f ? Layered(p, slope, GrassDark, GrassA, DirtA, RockB) : Layered(p, slope, GrassA, GrassB, DirtA, RockA);
             },
