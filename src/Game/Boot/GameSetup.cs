@@ -13,6 +13,7 @@ public static class GameSetup
 
     public static void Register()
     {
+        GameContent.RegisterArt();
         StartupScene.Register();
         if (!SceneManager.IsRegistered(MainScene))
             SceneManager.Register(MainScene, _ => new GameObject("Main Camera"));
