@@ -63,11 +63,3 @@ public abstract class WidgetTest : IDisposable
 
     public virtual void Dispose() => Host.Dispose();
 }
-
-/// <summary>Counts how often its object is shown and hidden.</summary>
-public sealed class ShowCounter : Behaviour
-{
-    public int Shown, Hidden;
-    protected override void OnEnable() => Shown++;
-    protected override void OnDisable() => Hidden++;
-}
