@@ -17,7 +17,18 @@ public static class LoadingPictures
     static Sprite? background;
 
     /// <summary>The pictures the loading screen chooses from.</summary>
-    public static IReadOnlyList<Sprite> All => pictures ??= [Paint("DuskRange", DuskRange), Paint("HillFort", HillFort), Paint("ForestPath", ForestPath)];
+    public static IReadOnlyList<Sprite> All => pictures ??= PaintAll();
+
+    static Sprite[] PaintAll()
+    {
+        // Each picture has its own texture, so they are painted side by side.
+        var all = new Sprite[3];
+        Parallel.Invoke(
+            () => all[0] = Paint("DuskRange", DuskRange),
+            () => all[1] = Paint("HillFort", HillFort),
+            () => all[2] = Paint("ForestPath", ForestPath));
+        return all;
+    }
 
     /// <summary>A vertical gradient from night blue to deep violet, stretched over the whole screen.</summary>
     public static Sprite Background => background ??= PaintBackground();
@@ -36,14 +47,15 @@ public static class LoadingPictures
     {
         var tex = new UITexture("Loading/Background", 8, 256);
         var p = new PicturePainter(tex);
-        p.Fill(_ => -1f, q => Gradient(q.Y / 256f, (0f, C(0x0E1A33)), (0.55f, C(0x1B2A4A)), (1f, C(0x2A1A3E))));
+        (float, Vector4)[] stops = [(0f, C(0x0E1A33)), (0.55f, C(0x1B2A4A)), (1f, C(0x2A1A3E))];
+        p.Fill(_ => -1f, q => Gradient(q.Y / 256f, stops));
         tex.MarkChanged();
         // Sample inside the first and last rows' centres so the ends do not blend with nothing.
         return new Sprite("Loading/Background", tex, new Rect(2, 1, 4, 254));
     }
 
     /// <summary>The colour at <paramref name="t"/> along a list of (position, colour) stops.</summary>
-    static Vector4 Gradient(float t, params (float at, Vector4 color)[] stops)
+    static Vector4 Gradient(float t, (float at, Vector4 color)[] stops)
     {
         if (t <= stops[0].at) return stops[0].color;
         for (int i = 1; i < stops.Length; i++)
@@ -61,19 +73,21 @@ public static class LoadingPictures
     static void DuskRange(PicturePainter p)
     {
         const float horizon = 330;
-        p.Fill(_ => -1f, q => Gradient(q.Y / horizon, (0f, C(0x241640)), (0.45f, C(0x6B2E63)), (0.8f, C(0xE0615A)), (1f, C(0xFFB45A))));
+        (float, Vector4)[] sky = [(0f, C(0x241640)), (0.45f, C(0x6B2E63)), (0.8f, C(0xE0615A)), (1f, C(0xFFB45A))];
+        p.Fill(_ => -1f, q => Gradient(q.Y / horizon, sky), (0, 0, Width, (int)horizon + 60));
         for (int i = 0; i < 14; i++)
         {
             var at = new Vector2((i * 97 + 23) % Width, (i * 53 + 11) % 150);
             p.Fill(q => Circle(q, at, 1.2f + i % 3 * 0.5f), C(0xFFF4D8, 0.5f + i % 4 * 0.12f), Bounds(at, 4));
         }
         var sun = new Vector2(250, horizon - 8);
-        p.Fill(q => Circle(q, sun, 95), q => C(0xFFD27A, 0.35f * Math.Clamp(1f - Vector2.Distance(q, sun) / 95f, 0f, 1f)));
+        p.Fill(q => Circle(q, sun, 95), q => C(0xFFD27A, 0.35f * Math.Clamp(1f - Vector2.Distance(q, sun) / 95f, 0f, 1f)), Bounds(sun, 95));
         p.Fill(q => Circle(q, sun, 52), C(0xFFE9A8));
         // Hills: far ones lighter, near ones darker, as dusk fades them.
-        p.Fill(q => Union(Circle(q, new Vector2(40, horizon + 230), 260), Circle(q, new Vector2(330, horizon + 260), 280)), C(0x7A3A66));
-        p.Fill(q => Union(Circle(q, new Vector2(-60, horizon + 320), 330), Circle(q, new Vector2(250, horizon + 380), 360)), C(0x4A2150));
-        p.Fill(q => q.Y < horizon + 50 ? 1f : -1f, q => Gradient((q.Y - horizon - 50) / 130f, (0f, C(0x2E1538)), (1f, C(0x160A1E))));
+        p.Fill(q => Union(Circle(q, new Vector2(40, horizon + 230), 260), Circle(q, new Vector2(330, horizon + 260), 280)), C(0x7A3A66), (0, (int)horizon - 40, Width, Height));
+        p.Fill(q => Union(Circle(q, new Vector2(-60, horizon + 320), 330), Circle(q, new Vector2(250, horizon + 380), 360)), C(0x4A2150), (0, (int)horizon - 50, Width, Height));
+        (float, Vector4)[] ground = [(0f, C(0x2E1538)), (1f, C(0x160A1E))];
+        p.Fill(q => q.Y < horizon + 50 ? 1f : -1f, q => Gradient((q.Y - horizon - 50) / 130f, ground), (0, (int)horizon + 48, Width, Height));
         // Birds over the sun.
         foreach (var b in new[] { new Vector2(200, 200), new Vector2(232, 182), new Vector2(262, 214) })
             p.Fill(q => Union(Segment(q, b, b + new Vector2(-9, -5), 2.2f), Segment(q, b, b + new Vector2(9, -5), 2.2f)), C(0x2A1430), Bounds(b, 14));
@@ -119,7 +133,8 @@ public static class LoadingPictures
 
     static void HillFort(PicturePainter p)
     {
-        p.Fill(_ => -1f, q => Gradient(q.Y / 360f, (0f, C(0x3E8FE0)), (0.7f, C(0x8CCBFF)), (1f, C(0xD6F0FF))));
+        (float, Vector4)[] sky = [(0f, C(0x3E8FE0)), (0.7f, C(0x8CCBFF)), (1f, C(0xD6F0FF))];
+        p.Fill(_ => -1f, q => Gradient(q.Y / 360f, sky), (0, 0, Width, 400));
         static void Cloud(PicturePainter p, Vector2 at, float s) =>
             p.Fill(q => Union(Union(Circle(q, at, 22 * s), Circle(q, at + new Vector2(26, 6) * s, 17 * s)), Union(Circle(q, at + new Vector2(-26, 8) * s, 15 * s), RoundedBox(q, at + new Vector2(0, 14) * s, new Vector2(42, 9) * s, 8 * s))), C(0xFFFFFF, 0.92f), Bounds(at, 60 * s));
         Cloud(p, new Vector2(80, 70), 1.1f);
@@ -127,9 +142,9 @@ public static class LoadingPictures
         Cloud(p, new Vector2(200, 40), 0.6f);
 
         // Far hills, then the fort's hill.
-        p.Fill(q => Union(Circle(q, new Vector2(-20, 520), 230), Circle(q, new Vector2(420, 500), 220)), C(0x8FC27A));
+        p.Fill(q => Union(Circle(q, new Vector2(-20, 520), 230), Circle(q, new Vector2(420, 500), 220)), C(0x8FC27A), (0, 270, Width, Height));
         var hill = new Vector2(192, 800);
-        p.Fill(q => Circle(q, hill, 470), q => Vector4.Lerp(C(0x7CC04A), C(0x3F8A2E), Math.Clamp((q.Y - 330) / 180f, 0f, 1f)));
+        p.Fill(q => Circle(q, hill, 470), q => Vector4.Lerp(C(0x7CC04A), C(0x3F8A2E), Math.Clamp((q.Y - 330) / 180f, 0f, 1f)), (0, 320, Width, Height));
 
         var stone = C(0xC9BFAE);
         var shade = C(0x9C9282);
@@ -167,8 +182,8 @@ public static class LoadingPictures
         Vector2[] road = [new(178, 342), new(206, 342), new(236, 392), new(190, 440), new(268, 512), new(150, 512), new(138, 440), new(196, 392)];
         p.Fill(q => Polygon(q, road), C(0xD9B77A));
         // Front slope and round trees.
-        p.Fill(q => Circle(q, new Vector2(-40, 700), 260), C(0x2F7A2A));
-        p.Fill(q => Circle(q, new Vector2(440, 720), 260), C(0x2F7A2A));
+        p.Fill(q => Circle(q, new Vector2(-40, 700), 260), C(0x2F7A2A), (0, 430, 230, Height));
+        p.Fill(q => Circle(q, new Vector2(440, 720), 260), C(0x2F7A2A), (150, 450, Width, Height));
         foreach (var t in new[] { new Vector2(40, 430), new Vector2(90, 462), new Vector2(330, 440), new Vector2(360, 480) })
         {
             p.Fill(q => RoundedBox(q, t + new Vector2(0, 22), new Vector2(4, 14), 2), C(0x5A3A1E), Bounds(t, 40));
@@ -181,9 +196,10 @@ public static class LoadingPictures
     static void ForestPath(PicturePainter p)
     {
         const float horizon = 270;
-        p.Fill(_ => -1f, q => Gradient(q.Y / horizon, (0f, C(0x12384A)), (0.6f, C(0x4F9C8F)), (1f, C(0xCFEFD0))));
+        (float, Vector4)[] sky = [(0f, C(0x12384A)), (0.6f, C(0x4F9C8F)), (1f, C(0xCFEFD0))];
+        p.Fill(_ => -1f, q => Gradient(q.Y / horizon, sky), (0, 0, Width, (int)horizon + 8));
         var sun = new Vector2(196, horizon - 30);
-        p.Fill(q => Circle(q, sun, 120), q => C(0xFFF6C8, 0.45f * Math.Clamp(1f - Vector2.Distance(q, sun) / 120f, 0f, 1f)));
+        p.Fill(q => Circle(q, sun, 120), q => C(0xFFF6C8, 0.45f * Math.Clamp(1f - Vector2.Distance(q, sun) / 120f, 0f, 1f)), Bounds(sun, 120));
         // Rays of morning light through the trees.
         for (int i = -2; i <= 2; i++)
         {
@@ -198,12 +214,13 @@ public static class LoadingPictures
             float x = i * 32 - 8, h = 40 + (i * 37 % 5) * 9;
             p.Fill(q => Polygon(q, [new(x - 20, horizon + 6), new(x, horizon - h), new(x + 20, horizon + 6)]), C(0x6FAE98), Bounds(new Vector2(x, horizon - h / 2), h));
         }
-        p.Fill(q => q.Y < horizon ? 1f : -1f, q => Gradient((q.Y - horizon) / (Height - horizon), (0f, C(0x6FA86A)), (0.35f, C(0x3E7B3E)), (1f, C(0x24502A))));
+        (float, Vector4)[] ground = [(0f, C(0x6FA86A)), (0.35f, C(0x3E7B3E)), (1f, C(0x24502A))];
+        p.Fill(q => q.Y < horizon ? 1f : -1f, q => Gradient((q.Y - horizon) / (Height - horizon), ground), (0, (int)horizon - 2, Width, Height));
 
         // The path winds from the viewer towards the light.
         Vector2[] path = [new(188, horizon), new(204, horizon), new(226, 320), new(206, 370), new(262, 430), new(352, 512), new(70, 512), new(150, 430), new(170, 370), new(178, 320)];
-        p.Fill(q => Polygon(q, path) - 3f, C(0x8A6A3A));
-        p.Fill(q => Polygon(q, path), q => Vector4.Lerp(C(0xF0D9A0), C(0xC89A58), Math.Clamp((q.Y - horizon) / 240f, 0f, 1f)));
+        p.Fill(q => Polygon(q, path) - 3f, C(0x8A6A3A), (0, (int)horizon - 4, Width, Height));
+        p.Fill(q => Polygon(q, path), q => Vector4.Lerp(C(0xF0D9A0), C(0xC89A58), Math.Clamp((q.Y - horizon) / 240f, 0f, 1f)), (0, (int)horizon - 4, Width, Height));
         foreach (var s in new[] { new Vector2(190, 470), new Vector2(240, 492), new Vector2(170, 420), new Vector2(215, 350) })
             p.Fill(q => Circle(q, s, 5 + (s.Y - horizon) / 60f), C(0xA88250), Bounds(s, 12));
 
@@ -249,12 +266,22 @@ public static class LoadingPictures
             var (x0, y0, x1, y1) = box ?? (0, 0, tex.width, tex.height);
             x0 = Math.Max(0, x0); y0 = Math.Max(0, y0);
             x1 = Math.Min(tex.width, x1); y1 = Math.Min(tex.height, y1);
-            for (int y = y0; y < y1; y++)
-                for (int x = x0; x < x1; x++)
+            // Distances grow no faster than one a pixel, so a block whose centre lies further out than its
+            // half-diagonal (plus the soft edge) holds no pixel of the shape.
+            const int block = 8;
+            const float reach = block * 0.7072f + 0.5f;
+            for (int by = y0; by < y1; by += block)
+                for (int bx = x0; bx < x1; bx += block)
                 {
-                    var q = new Vector2(x + 0.5f, y + 0.5f);
-                    float cover = Math.Clamp(0.5f - distance(q), 0f, 1f);
-                    if (cover > 0f) Blend(x, y, color(q), cover);
+                    if (distance(new Vector2(bx + block * 0.5f, by + block * 0.5f)) > reach) continue;
+                    int ey = Math.Min(by + block, y1), ex = Math.Min(bx + block, x1);
+                    for (int y = by; y < ey; y++)
+                        for (int x = bx; x < ex; x++)
+                        {
+                            var q = new Vector2(x + 0.5f, y + 0.5f);
+                            float cover = Math.Clamp(0.5f - distance(q), 0f, 1f);
+                            if (cover > 0f) Blend(x, y, color(q), cover);
+                        }
                 }
         }
 
