@@ -6,7 +6,7 @@ namespace Game;
 /// <summary>
 /// The start-up's loading bar (range 0 to 100). Each <see cref="TweenTo"/> is a linear tween of the engine's
 /// tween library in game time, from the value the bar has when it starts; tweens may overlap, the latest
-/// started writes last, and each calls its completion at its own end. The value is shown on the slider
+/// started moves the bar, and each calls its completion at its own end. The value is shown on the slider
 /// and the percentage label when the scene has them; headless it is just kept.
 /// </summary>
 public class LoadingBar : Behaviour
@@ -23,10 +23,18 @@ public class LoadingBar : Behaviour
     /// <summary>The label that shows the value in whole percent, or none.</summary>
     public Text? percentLabel;
 
-    /// <summary>Moves <see cref="value"/> from where it is to <paramref name="target"/> over <paramref name="seconds"/> of game time.</summary>
+    // The tween started last; only it moves the bar.
+    int latest;
+
+    /// <summary>
+    /// Moves <see cref="value"/> from where it is to <paramref name="target"/> over <paramref name="seconds"/> of
+    /// game time. An earlier tween still running keeps its time and its completion but stops moving the bar,
+    /// so the bar never falls back to an older target after a newer one has passed it.
+    /// </summary>
     public virtual void TweenTo(float target, float seconds, Action? onComplete)
     {
-        var tween = Tween.To(this, static bar => ((LoadingBar)bar).value, static (bar, v) => ((LoadingBar)bar).Set(v), target, MathF.Max(0f, seconds))
+        int id = ++latest;
+        var tween = Tween.To(this, static bar => ((LoadingBar)bar).value, (bar, v) => { if (id == latest) Set(v); }, target, MathF.Max(0f, seconds))
             .SetEase(Ease.Linear);
         if (onComplete is not null) tween.OnComplete(onComplete);
     }

@@ -51,8 +51,8 @@ public static class StartupScene
         publisher.onReady.AddPersistent(init, nameof(AppInitializer.OnVentrelReady));
     }
 
-    /// <summary>The portrait loading screen; returns its bar.</summary>
-    static LoadingBar BuildLoadingScreen()
+    /// <summary>Builds the portrait loading screen in the active scene; returns its bar.</summary>
+    public static LoadingBar BuildLoadingScreen()
     {
         if (Sprite.Get("White") is null) UISpriteAtlas.Register();
         var root = CreateCanvas("LoadingCanvas").rectTransform;
