@@ -30,7 +30,10 @@ public class LoadingScreenTests
         var dir = DesktopProgram.ArtifactsDir("loading");
         var shot = Path.Combine(dir, "loading-screen.png");
         File.Delete(shot);
-        var r = DesktopProgram.Run(["--frames", "20", "--screenshot", shot, "--seed", "1", "--data-dir", Path.Combine(dir, "data")]);
+        // Three frames, so the shot is of the loading screen however slow the machine: the publisher SDK is
+        // ready a frame after it starts at the earliest, the start-up's last tween alone takes a second of game
+        // time, and a frame counts at most a third of a second.
+        var r = DesktopProgram.Run(["--frames", "3", "--screenshot", shot, "--seed", "1", "--data-dir", Path.Combine(dir, "data")]);
         Assert.True(r.ExitCode == 0, r.Errors);
         var png = UiDemoPng.Load(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
