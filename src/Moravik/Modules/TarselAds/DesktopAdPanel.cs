@@ -29,7 +29,8 @@ public sealed class DesktopAdPanel : IDesktopAdPanel
 
     public void Close(DesktopAdShow show)
     {
-        if (view.Alive() && view.show == show) EngineObject.Destroy(view.gameObject);
+        if (!view.Alive() || view.show != show) return;
+        EngineObject.Destroy(view.gameObject);
         view = null;
     }
 }
