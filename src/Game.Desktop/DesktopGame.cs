@@ -29,6 +29,8 @@ public static class DesktopGame
             ExtraModules = extra,
         });
 
+        // In the window an ad shows as our full-screen panel and waits for its close button.
+        if (window is not null) Moravik.Tarsel.DesktopAds.Panel = new Moravik.Tarsel.DesktopAdPanel();
         GameSetup.Register();
         UISpriteAtlas.Register();
         DemoScene.Register();

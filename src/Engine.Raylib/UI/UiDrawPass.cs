@@ -173,7 +173,10 @@ public sealed class UiDrawPass : IDrawPass
         var col = ToColor(color);
         var verts = mesh.Vertices;
         Rlgl.CheckRenderBatchLimit(verts.Length);
-        // Beginning a new primitive kind resets the batch's texture, so the texture is set after it.
+        // Beginning a new primitive kind resets the batch's texture, so the texture is set after it. A new
+        // texture after triangles of another one opens a draw that keeps the batch's default kind (quads):
+        // setting the texture first lets Begin give that draw its kind, then the texture is set again.
+        Rlgl.SetTexture(texId);
         Rlgl.Begin(4); // triangles
         Rlgl.SetTexture(texId);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);

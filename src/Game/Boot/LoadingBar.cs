@@ -1,54 +1,56 @@
 using Engine;
+using Engine.UI;
 
 namespace Game;
 
 /// <summary>
-/// The start-up's loading bar (range 0 to 100). It tweens its value in game time, linearly; tweens may
-/// overlap, the latest started writes last, and each calls its completion at its own end. The loading
-/// screen's slider and tween library plug in by overriding <see cref="Show"/> (and
-/// <see cref="TweenTo"/> if the library should run the tween itself); headless the value is just kept.
+/// The start-up's loading bar (range 0 to 100). Each <see cref="TweenTo"/> is a linear tween of the engine's
+/// tween library in game time, from the value the bar has when it starts; tweens may overlap, the latest
+/// started moves the bar, and each calls its completion at its own end. The value is shown on the slider
+/// and the percentage label when the scene has them; headless it is just kept.
 /// </summary>
 public class LoadingBar : Behaviour
 {
-    struct Segment
-    {
-        public float from, to, seconds, elapsed;
-        public Action? onComplete;
-    }
-
-    readonly List<Segment> running = new();
+    // "0%" to "100%", made once, so the label never allocates while the bar fills.
+    static readonly string[] Percentages = Enumerable.Range(0, 101).Select(i => i + "%").ToArray();
 
     /// <summary>The bar's value now.</summary>
     public float value;
 
-    /// <summary>Moves <see cref="value"/> from where it is to <paramref name="target"/> over <paramref name="seconds"/> of game time.</summary>
+    /// <summary>The slider that shows the value (0 to 100), or none.</summary>
+    public Slider? slider;
+
+    /// <summary>The label that shows the value in whole percent, or none.</summary>
+    public Text? percentLabel;
+
+    // The tween started last; only it moves the bar.
+    int latest;
+
+    /// <summary>
+    /// Moves <see cref="value"/> from where it is to <paramref name="target"/> over <paramref name="seconds"/> of
+    /// game time. An earlier tween still running keeps its time and its completion but stops moving the bar,
+    /// so the bar never falls back to an older target after a newer one has passed it.
+    /// </summary>
     public virtual void TweenTo(float target, float seconds, Action? onComplete)
     {
-        running.Add(new Segment { from = value, to = target, seconds = MathF.Max(0f, seconds), onComplete = onComplete });
+        int id = ++latest;
+        var tween = Tween.To(this, static bar => ((LoadingBar)bar).value, (bar, v) => { if (id == latest) Set(v); }, target, MathF.Max(0f, seconds))
+            .SetEase(Ease.Linear);
+        if (onComplete is not null) tween.OnComplete(onComplete);
     }
 
-    /// <summary>Puts <paramref name="shown"/> on screen (the slider's value).</summary>
-    protected virtual void Show(float shown) { }
-
-    protected override void Update()
+    void Set(float v)
     {
-        if (running.Count == 0) return;
-        float dt = Time.deltaTime;
-        for (int i = 0; i < running.Count; i++)
-        {
-            var s = running[i];
-            s.elapsed += dt;
-            float t = s.seconds <= 0f ? 1f : MathF.Min(1f, s.elapsed / s.seconds);
-            value = s.from + (s.to - s.from) * t;
-            running[i] = s;
-        }
-        Show(value);
-        for (int i = 0; i < running.Count; i++)
-        {
-            var s = running[i];
-            if (s.elapsed < s.seconds - 1e-5f) continue;
-            running.RemoveAt(i--);
-            s.onComplete?.Invoke();
-        }
+        value = v;
+        Show(v);
+    }
+
+    protected override void Start() => Show(value);
+
+    /// <summary>Puts <paramref name="shown"/> on screen: the slider's value and the percentage.</summary>
+    protected virtual void Show(float shown)
+    {
+        if (slider.Alive()) slider.SetValueWithoutNotify(shown);
+        if (percentLabel.Alive()) percentLabel.text = Percentages[(int)Math.Clamp(MathF.Floor(shown + 0.001f), 0f, 100f)];
     }
 }
