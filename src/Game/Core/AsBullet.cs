@@ -80,9 +80,15 @@ public class AsBullet : Behaviour
         bulletAudioSource = GetComponent<AudioSource>();
         doubleshot = false;
         if (!RayShoot(true) && rigidBodyComp is { useGravity: true }) PredictGravity();
-        BulletVelocity(MuzzleVelocity);
-        var level = LevelManager.Instance?.CurrentLevel;
-        if (level.Alive()) transform.SetParent(level.transform, true);
+        // A target within the launch ray has already stuck the projectile: launching it now would push it on
+        // through the target, and moving it under the level would tear it off the target it sticks in.
+        bool stuck = rigidBodyComp is { isKinematic: true };
+        if (!stuck)
+        {
+            BulletVelocity(MuzzleVelocity);
+            var level = LevelManager.Instance?.CurrentLevel;
+            if (level.Alive()) transform.SetParent(level.transform, true);
+        }
         var player = PlayerController.Instance;
         if (player is not null)
         {
