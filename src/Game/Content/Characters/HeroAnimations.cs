@@ -59,7 +59,7 @@ public static class HeroAnimations
                 "JumpForward" or "Jump" or "ArtJump" or "Backflip" or "LeapOfFaith" or "FrontTwistFlip" or "EndSwing" => jump,
                 _ => idle,
             };
-            layer.AddAnyStateTransition(to, 0.2f).When(name).ToSelf(false);
+            layer.AddAnyStateTransition(to, 0.2f).When(name);
         }
         jump.AddTransition(walk, 0.2f).ExitTime(1f);
         fps2Tps.AddTransition(idle, 0.2f).ExitTime(1f);
