@@ -25,6 +25,7 @@ public static class DesktopGame
 
         GameSetup.Register();
         DemoScene.Register();
+        Game.Content.ShotDemoScene.Register();
         BenchScene.Register();
         if (window is not null)
         {

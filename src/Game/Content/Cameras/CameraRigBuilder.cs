@@ -53,16 +53,16 @@ public static class CameraRigBuilder
         fullOrbit.middle = new OrbitRing(0.5f, 2.6f);
         fullOrbit.bottom = new OrbitRing(-0.2f, 2f);
         fullOrbit.space = OffsetSpace.Target;
-        fullOrbit.horizontalAxis = 150f;
+        fullOrbit.horizontalAxis = 60f; // beside the projectile, seeing its whole flight
         full.gameObject.AddComponent<AimComposer>();
 
         var half = Virtual(root, "HalfFollowCamera", 60f);
         var halfOrbit = half.gameObject.AddComponent<OrbitBody>();
         halfOrbit.top = new OrbitRing(0.6f, 3f);
-        halfOrbit.middle = new OrbitRing(0.4f, 3.5f);
+        halfOrbit.middle = new OrbitRing(0.5f, 2.5f);
         halfOrbit.bottom = new OrbitRing(0.2f, 3f);
         halfOrbit.space = OffsetSpace.Target;
-        halfOrbit.horizontalAxis = 180f;
+        halfOrbit.horizontalAxis = 25f; // behind and a little beside it
         half.gameObject.AddComponent<AimComposer>();
 
         var kill = Virtual(root, "EnemyShowDead", 50f);
