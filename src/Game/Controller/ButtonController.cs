@@ -1,15 +1,13 @@
 using Engine;
+using ViewModels;
 using static Enumerations.Enumerations;
 
 namespace Controller;
 
-/// <summary>The on-screen shoot button: with ammunition for the weapon in hand it hands the press to the top bar.</summary>
+/// <summary>The on-screen shoot button: with ammunition for the weapon in hand a press hides the weapon selector.</summary>
 public class ButtonController : Behaviour
 {
-    /// <summary>Raised by a press; the top bar's shoot handler listens.</summary>
-    public event Action? ShootPressed;
-
-    /// <summary>The press handler (runs on press and on click).</summary>
+    /// <summary>The press handler (the button runs it on press and on click).</summary>
     public void OnPress()
     {
         var player = PlayerController.Instance;
@@ -21,6 +19,6 @@ public class ButtonController : Behaviour
             _ => true,
         };
         if (!hasAmmo) return;
-        ShootPressed?.Invoke();
+        if (TopBarViewModel.Current is { } bar) bar.weaponSelectRoot.Value = false;
     }
 }
