@@ -67,6 +67,20 @@ public class LevelSetupTests : ShotTest
     }
 
     [Fact]
+    public void A_failure_while_resolving_the_bow_answers_none_rather_than_passing_off_the_default_spear()
+    {
+        MakePlayer();
+        StartShop();
+        var shop = ShopManager.Instance!;
+        PlayerData.SelectedBow = "";
+        shop.defaultBowId = "MV-Bow-Missing"; // a damaged catalogue: its default bow is not there
+        string spear = PlayerData.SelectedSpear;
+        Assert.Null(Player.GetSelectedWeapon(ItemCategory.Bow));
+        Assert.Equal(spear, PlayerData.SelectedSpear);
+        Assert.True(Debug.Contains(":GetSelectedWeapon"));
+    }
+
+    [Fact]
     public void Switching_to_the_bow_puts_the_arrow_template_and_the_arrow_count_in_the_gun()
     {
         MakePlayer();
