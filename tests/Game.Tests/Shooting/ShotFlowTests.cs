@@ -134,3 +134,45 @@ public class ShotFlowTests : ShotTest
         Assert.False(Assert.Single(Ends.Distinct()));
     }
 }
+
+public class DoubleShotFlowTests : ShotTest
+{
+    [Fact]
+    public void Two_enemies_in_line_bring_the_full_follow_camera_and_the_arrow_passes_through_the_first_into_the_second()
+    {
+        MakePlayer(ItemCategory.Bow);
+        var near = MakeEnemy("Near", new Vector3(0f, 0f, 25f));
+        var far = MakeEnemy("Far", new Vector3(0f, 0f, 28f));
+        StopAtCover();
+        PressAndDraw();
+        Pointer.Release();
+        Host.Step(2);
+        var arrow = Assert.Single(Projectiles());
+        Assert.Equal(2, arrow.hitcount);
+        Assert.True(Director.FullFollowActive);
+        Assert.Equal(20f, arrow.MuzzleVelocity);
+        Assert.True(Host.RunUntil(() => arrow.GetComponent<Rigidbody>()!.isKinematic, 20f));
+        Assert.Equal(["Near", "Far"], TestBody.Hits.Select(h => h.name));
+        Assert.Same(far.transform, arrow.transform.parent);
+        Assert.True(arrow.doubleshot);
+        Assert.False(near.GetComponent<Collider>()!.enabled);
+    }
+
+    [Fact]
+    public void An_arrow_passing_close_to_an_enemy_alerts_it_and_a_stealth_arrow_does_not()
+    {
+        MakePlayer();
+        var alerted = MakeEnemy("Alerted", new Vector3(21.5f, 0f, 30f));
+        var quiet = MakeEnemy("Quiet", new Vector3(-18.5f, 0f, 30f));
+        var template = Resources.Load(Game.Content.Weapons.WeaponModels.ArrowPath)!;
+        var a = EngineObject.Instantiate(template, new Vector3(20f, 1f, 2f), Quaternion.Identity).GetComponent<AsBullet>()!;
+        a.MuzzleVelocity = 20f;
+        var s = EngineObject.Instantiate(template, new Vector3(-20f, 1f, 2f), Quaternion.Identity).GetComponent<AsBullet>()!;
+        s.MuzzleVelocity = 20f;
+        s.bulletType = BulletType.StealthBullet;
+        Seconds(2.5f);
+        Seconds(1.2f);
+        Assert.True(alerted.GetComponent<EnemyAdvancedContoller>()!.isFocus);
+        Assert.False(quiet.GetComponent<EnemyAdvancedContoller>()!.isFocus);
+    }
+}
