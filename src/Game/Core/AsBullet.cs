@@ -330,6 +330,13 @@ public class AsBullet : Behaviour
         DestroyExploded(noted);
     }
 
+    /// <summary>After <paramref name="time"/> seconds of game time, <paramref name="go"/> goes back to the object pool.</summary>
+    public IEnumerator Dispose(GameObject go, float time)
+    {
+        yield return new WaitForSeconds(time);
+        Utilities.ObjectPool.Instance?.Recycle(go);
+    }
+
     /// <summary>Destroys every object of the list after 15 s.</summary>
     public void DestroyExploded(List<GameObject> list)
     {

@@ -77,7 +77,7 @@ public static class PlayerRigBuilder
 
         var fpsRig = root.AddChild("FPSRig");
         fpsRig.AddComponent<AudioSource>();
-        var input = fpsRig.AddComponent<FPSInputController>();
+        fpsRig.AddComponent<FPSInputController>();
         var aim = fpsRig.AddComponent<FPSController>();
         var pivot = fpsRig.AddChild("FPSMain");
         pivot.transform.localPosition = AimPivot;
@@ -101,7 +101,6 @@ public static class PlayerRigBuilder
         var trajectory = root.AddChild("Trajectory").AddComponent<CurveTrajectoryRenderer>();
         gun.trajectoryRenderer = trajectory;
         rig.characterControl = gun;
-        _ = input;
 
         var player = root.AddComponent<PlayerController>();
         player.playerPath = mover;
