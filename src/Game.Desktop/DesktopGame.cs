@@ -34,6 +34,7 @@ public static class DesktopGame
         GameSetup.Register();
         UISpriteAtlas.Register();
         DemoScene.Register();
+        Game.Content.ShotDemoScene.Register();
         BenchScene.Register();
         UiDemo.Register();
         if (window is not null)

@@ -1,6 +1,17 @@
 using System.Collections;
 using Engine;
 
+/// <summary>Kinds of enemy soldier.</summary>
+public enum EnemyType
+{
+    RifleEnemy = 0,
+    RocketEnemy = 1,
+    /// <summary>Never shoots.</summary>
+    CowardEnemy = 2,
+    /// <summary>Wears armour plates and a helmet.</summary>
+    ArmoredEnemy = 3,
+}
+
 /// <summary>
 /// One enemy soldier. So far it only walks its path and stops or pauses at its covers; animations, aiming
 /// and firing come with the rest of the soldier.
@@ -12,6 +23,25 @@ public class EnemyAdvancedContoller : Behaviour
 
     /// <summary>The enemy has started firing; it then stays at its cover.</summary>
     public bool isFocus;
+
+    /// <summary>What kind of soldier this is.</summary>
+    public EnemyType enemyType;
+
+    /// <summary>The soldier's animator, when it has one.</summary>
+    public Animator? animator;
+
+    /// <summary>Sets the soldier's animation speed (the follow camera slows the enemies down).</summary>
+    public void AnimSpeed(float value)
+    {
+        animator ??= GetComponentInChildren<Animator>();
+        if (animator is not null) animator.speed = value;
+    }
+
+    /// <summary>Sets the time scale of the soldier's walk along its path (1 is normal).</summary>
+    public void PathSpeed(float value)
+    {
+        if (enemyMoveSystem?.tween is { } t) t.timeScale = value;
+    }
 
     protected override void Awake()
     {

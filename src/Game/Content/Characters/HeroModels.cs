@@ -1,0 +1,97 @@
+using System.Numerics;
+using Controller;
+using Engine;
+using static Game.Content.Characters.RigParts;
+
+namespace Game.Content.Characters;
+
+/// <summary>
+/// The hero bodies as primitive rigs: a pelvis, a spine with arms and a head, two legs; each with its animator
+/// on the shared hero controller, its bone names for the aim solver, its bow and spear mounts and its armour
+/// skins (boxes over the torso, one per armour id of its body).
+/// </summary>
+public static class HeroModels
+{
+    /// <summary>Colours of one hero: skin, clothes, hair.</summary>
+    public readonly record struct Look(Color skin, Color cloth, Color hair);
+
+    public static readonly Look Man = new(new Color(0.87f, 0.68f, 0.52f), new Color(0.2f, 0.55f, 0.35f), new Color(0.3f, 0.2f, 0.12f));
+    public static readonly Look Woman = new(new Color(0.92f, 0.74f, 0.6f), new Color(0.55f, 0.25f, 0.6f), new Color(0.75f, 0.5f, 0.2f));
+    public static readonly Look Warden = new(new Color(0.8f, 0.62f, 0.48f), new Color(0.45f, 0.42f, 0.36f), new Color(0.15f, 0.15f, 0.15f));
+    public static readonly Look Huntress = new(new Color(0.9f, 0.72f, 0.58f), new Color(0.3f, 0.45f, 0.2f), new Color(0.55f, 0.15f, 0.1f));
+
+    /// <summary>Armour ids of the man's and the woman's body, with their colours.</summary>
+    public static readonly (string id, Color color)[] ManArmours =
+    [
+        ("MV-Armor-Default", new Color(0.55f, 0.4f, 0.25f)), ("MV-Armor-Leather", new Color(0.45f, 0.3f, 0.18f)),
+        ("MV-Armor-Chain", new Color(0.6f, 0.62f, 0.66f)), ("MV-Armor-Scale", new Color(0.4f, 0.5f, 0.45f)),
+        ("MV-Armor-Plate", new Color(0.78f, 0.8f, 0.84f)),
+    ];
+    public static readonly (string id, Color color)[] WomanArmours =
+    [
+        ("MV-Woman-Default", new Color(0.6f, 0.42f, 0.3f)), ("MV-Woman-Leather", new Color(0.5f, 0.32f, 0.2f)),
+        ("MV-Woman-Chain", new Color(0.62f, 0.64f, 0.7f)), ("MV-Woman-Scale", new Color(0.42f, 0.55f, 0.5f)),
+        ("MV-Woman-Plate", new Color(0.82f, 0.82f, 0.88f)),
+    ];
+
+    /// <summary>A hero model named <paramref name="name"/>, child of <paramref name="parent"/>, inactive until chosen.</summary>
+    public static GameObject Build(Transform parent, string name, Look look, bool woman)
+    {
+        var model = parent.gameObject.AddChild(name);
+        var skin = Paint(name + "-Skin", look.skin);
+        var cloth = Paint(name + "-Cloth", look.cloth);
+        var hair = Paint(name + "-Hair", look.hair);
+        float w = woman ? 0.9f : 1f;
+
+        var pelvis = Pivot(model.transform, "Pelvis", new Vector3(0f, 1f, 0f));
+        Part(pelvis, "Hips", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.42f * w, 0.22f, 0.26f), cloth);
+        var spine = Pivot(pelvis, "Spine", new Vector3(0f, 0.12f, 0f));
+        Part(spine, "Torso", PrimitiveType.Capsule, new Vector3(0f, 0.32f, 0f), new Vector3(0.44f * w, 0.3f, 0.28f), cloth);
+        var spine2 = Pivot(spine, "Spine2", new Vector3(0f, 0.2f, 0f));
+        var spine3 = Pivot(spine2, "Spine3", new Vector3(0f, 0.2f, 0f));
+        var neck = Pivot(spine3, "Neck", new Vector3(0f, 0.2f, 0f));
+        Part(neck, "Head", PrimitiveType.Sphere, new Vector3(0f, 0.16f, 0f), new Vector3(0.26f, 0.28f, 0.26f), skin);
+        Part(neck, "Hair", PrimitiveType.Sphere, new Vector3(0f, 0.22f, -0.03f), woman ? new Vector3(0.3f, 0.3f, 0.34f) : new Vector3(0.28f, 0.18f, 0.28f), hair);
+        if (woman) Part(neck, "Braid", PrimitiveType.Capsule, new Vector3(0f, 0.02f, -0.16f), new Vector3(0.08f, 0.16f, 0.08f), hair);
+
+        var armL = Pivot(spine, "ArmL", new Vector3(-0.28f * w, 0.5f, 0f));
+        Part(armL, "UpperArmL", PrimitiveType.Capsule, new Vector3(0f, -0.25f, 0f), new Vector3(0.12f, 0.25f, 0.12f), skin);
+        var handL = Pivot(armL, "HandL", new Vector3(0f, -0.55f, 0f));
+        var armR = Pivot(spine, "ArmR", new Vector3(0.28f * w, 0.5f, 0f));
+        Part(armR, "UpperArmR", PrimitiveType.Capsule, new Vector3(0f, -0.25f, 0f), new Vector3(0.12f, 0.25f, 0.12f), skin);
+        var handR = Pivot(armR, "HandR", new Vector3(0f, -0.55f, 0f));
+        foreach (var (leg, x) in new[] { ("LegL", -0.12f), ("LegR", 0.12f) })
+        {
+            var p = Pivot(pelvis, leg, new Vector3(x * w, -0.08f, 0f));
+            Part(p, leg + "Mesh", PrimitiveType.Capsule, new Vector3(0f, -0.45f, 0f), new Vector3(0.16f, 0.45f, 0.16f), cloth);
+        }
+
+        var bowRoot = Pivot(handL, "BowRoot", Vector3.Zero).gameObject;
+        var spearRoot = Pivot(handR, "SpearRoot", Vector3.Zero).gameObject;
+        var aim = Pivot(model.transform, "AimIK", new Vector3(0f, 1.6f, 5f));
+
+        var roots = model.AddComponent<RootController>();
+        roots.bowRoot = bowRoot;
+        roots.spearRoot = spearRoot;
+        roots.aimIK = aim;
+        roots.pelvis = pelvis;
+        roots.spine = spine;
+        roots.spine2 = spine2;
+        roots.spine3 = spine3;
+        roots.neck = neck;
+
+        var skins = model.AddComponent<PlayerSkinControl>();
+        foreach (var (id, color) in woman ? WomanArmours : ManArmours)
+        {
+            var armour = Part(spine, id, PrimitiveType.Cube, new Vector3(0f, 0.34f, 0f), new Vector3(0.5f * w, 0.46f, 0.34f), Paint(id, color));
+            armour.SetActive(false);
+            skins._skins[id] = armour;
+        }
+
+        var animator = model.AddComponent<Animator>();
+        animator.runtimeAnimatorController = HeroAnimations.Controller();
+        model.AddComponent<HeroAnimationEvents>();
+        model.SetActive(false);
+        return model;
+    }
+}
