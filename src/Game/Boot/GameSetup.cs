@@ -1,4 +1,6 @@
 using Engine;
+using Game.Content.Level;
+using Game.Content.Scenes;
 
 namespace Game;
 
@@ -9,12 +11,12 @@ public static class GameSetup
     public const string FirstScene = StartupScene.SceneName;
 
     /// <summary>The scene of the game itself.</summary>
-    public const string MainScene = "MainGame";
+    public const string MainScene = MainGameScene.SceneName;
 
     public static void Register()
     {
         StartupScene.Register();
-        if (!SceneManager.IsRegistered(MainScene))
-            SceneManager.Register(MainScene, _ => new GameObject("Main Camera"));
+        LevelParts.Register();
+        MainGameScene.Register();
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Utilities;
 
 namespace Controller;
@@ -23,6 +24,20 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     protected override void OnEnable()
     {
         if (playerPath is null) playerPath = GetComponent<splineMove>();
+    }
+
+    /// <summary>
+    /// Readies the hero for a freshly loaded level: any walk of the level before is stopped, no cover is
+    /// current, and the hero stands on the first waypoint of the level's path. The weapon, health and
+    /// ammunition come with the rest of the player.
+    /// </summary>
+    public void InitializePlayer()
+    {
+        playerPath ??= GetComponent<splineMove>();
+        playerPath?.Stop();
+        currentCover = null;
+        var path = playerWaypoint.Alive() ? playerWaypoint!.GetComponent<PathManager>() : null;
+        if (path is not null && path.waypoints.Length > 0) transform.position = path.waypoints[0].position;
     }
 
     /// <summary>
