@@ -1,6 +1,4 @@
 using Engine;
-using Game.Content.Level;
-using Game.Content.Scenes;
 
 namespace Game;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Controller;
 using Engine;
 
-namespace Game.Content.Level;
+namespace Game;
 
 /// <summary>
 /// The small pieces level templates are put together from: ground, cover walls, houses, trees, rocks,

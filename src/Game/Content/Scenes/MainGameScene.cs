@@ -6,7 +6,7 @@ using Engine.UI;
 using Managers;
 using Utilities;
 
-namespace Game.Content.Scenes;
+namespace Game;
 
 /// <summary>
 /// The main scene "MainGame": the sun and skies, the UI canvas with the fade overlay and the in-level
