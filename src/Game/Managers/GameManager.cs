@@ -142,17 +142,6 @@ public class GameManager : SingletonBehaviour<GameManager>
     /// <summary>Reloads the same level behind the fade.</summary>
     public void RetryGame()
     {
-        var waypoints = PlayerController.playerWaypoint;
-        if (waypoints.Alive() && waypoints!._missionCover is not null)
-        {
-            foreach (var animal in waypoints._missionCover.GetComponentsInChildren<AnimalControl>(true))
-            {
-                if (!animal.PathAdd) continue;
-                animal.animalPath?.Stop();
-                Debug.Log("stop delete animal");
-            }
-        }
-
         var ui = UIManager.Instance!;
         ui.FadeIn(null, () =>
         {

@@ -73,6 +73,18 @@ public class LevelEndTests : FlowTest
         Assert.True(victory.IsOpen);
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void A_win_that_fills_the_loot_box_collects_it(int won, bool collected)
+    {
+        const string boxReward = "MV-Spear-Hunter"; // the box due at three won levels
+        PlayerData.LastPlayedLevel = won;
+        Assert.False(Managers.InventoryManager.Instance!.CheckInventory(boxReward));
+        Levels.CurrentLevel!.LevelCompleteState(true);
+        Assert.Equal(collected, Managers.InventoryManager.Instance.CheckInventory(boxReward));
+    }
+
     [Fact]
     public void A_loss_reports_its_level_stops_the_hero_and_shows_the_defeat_screen_after_a_second()
     {

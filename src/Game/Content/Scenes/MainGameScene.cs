@@ -126,8 +126,8 @@ public static class MainGameScene
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.transform.SetParent(hero.transform, false);
-        cam.transform.localPosition = new Vector3(0.6f, 2.4f, -3.6f);
-        cam.transform.localRotation = Rotation.Euler(12f, 0f, 0f);
+        cam.transform.localPosition = new Vector3(0.8f, 3f, -5.5f);
+        cam.transform.localRotation = Rotation.Euler(14f, 0f, 0f);
         cam.AddComponent<Camera>().fieldOfView = 60f;
     }
 }
