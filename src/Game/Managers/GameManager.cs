@@ -228,8 +228,9 @@ public class GameManager : SingletonBehaviour<GameManager>
                 Analytics.NewProgressionEvent(ProgressionStatus.Complete, "level_complete_" + n);
                 break;
             case "FAIL":
-                // The defeat screen's reason text joins the event once that screen is in the game.
-                Analytics.NewProgressionEvent(ProgressionStatus.Fail, "level_fail_" + n, " Why_" + "");
+                // The reason is the text the defeat screen shows; with no defeat screen in the game it is empty.
+                const string defeatText = "";
+                Analytics.NewProgressionEvent(ProgressionStatus.Fail, "level_fail_" + n, " Why_" + defeatText);
                 break;
         }
     }

@@ -108,10 +108,10 @@ public class UIManager : SingletonBehaviour<UIManager>
         }
         var type = vm.GetType();
         if (!activePopups.Contains(type)) activePopups.Add(type);
-        if (currentViewModel is not null && !ReferenceEquals(currentViewModel, vm))
+        if (currentViewModel.Alive() && !ReferenceEquals(currentViewModel, vm))
         {
             PreviousViewModel = currentViewModel;
-            currentViewModel.Close(null);
+            currentViewModel!.Close(null);
         }
         currentViewModel = vm;
         if (game is not null) game.Paused.Value = true;
@@ -119,7 +119,7 @@ public class UIManager : SingletonBehaviour<UIManager>
 
     void OnViewModelDeactivated(ViewModel vm)
     {
-        if (!activePopups.Remove(vm.GetType())) return;
+        activePopups.Remove(vm.GetType());
         if (activePopups.Count == 0 && GameManager.Instance is { } game) game.Paused.Value = false;
     }
 
