@@ -2,6 +2,7 @@ using Controller;
 using Engine;
 using Managers;
 using Moravik;
+using Models;
 using Moravik.Tarsel;
 
 namespace Game.Tests.Flow;
@@ -65,5 +66,38 @@ public class AdsFlowTests : FlowTest
         Seconds(1.5f);
         Assert.Null(DesktopAds.Current);
         Assert.Equal(0f, Time.timeScale);
+    }
+
+    bool InterstitialShows(AdControls controls)
+    {
+        RunUntil(() => controls.InterstitialReady && DesktopAds.Current is null, 5f, "no interstitial loaded");
+        Game.ShowInterstitial();
+        Host.Step(2);
+        bool shown = DesktopAds.Current is { Kind: DesktopAdKind.Interstitial };
+        RunUntil(() => DesktopAds.Current is null, 5f, "the interstitial never ended");
+        return shown;
+    }
+
+    [Fact]
+    public void Interstitials_wait_for_the_first_run_the_install_delay_and_a_recent_video()
+    {
+        var controls = StartAds();
+        DesktopAds.Script.ShowSeconds = 0.5f;
+        Assert.True(PlayerData.IsFirstInit);
+        Assert.False(InterstitialShows(controls));
+
+        PlayerData.IsFirstInit = false;
+        PlayerData.FirstInitDate = Time.Now.ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.False(InterstitialShows(controls)); // not within 90 s of the first start
+        Seconds(90f);
+
+        RunUntil(() => controls.RewardedVideoReady, 5f, "no rewarded video loaded");
+        Game.ShowRewardedVideo(null, null);
+        Host.Step(2);
+        Assert.NotNull(DesktopAds.Current);
+        RunUntil(() => DesktopAds.Current is null, 5f, "the video never ended");
+        Assert.False(InterstitialShows(controls)); // not within 20 s of a video
+        Seconds(20f);
+        Assert.True(InterstitialShows(controls));
     }
 }
