@@ -101,6 +101,20 @@ public class LevelEndTests : FlowTest
     }
 
     [Fact]
+    public void Walking_on_past_the_last_stop_into_the_end_trigger_loses_the_level()
+    {
+        var stops = Levels.CurrentLevel!.GetComponentsInChildren<Controller.PlayerCover>().Where(c => c.CoverStop).ToArray();
+        foreach (var stop in stops)
+        {
+            RunUntil(() => AtStop() && Hero.currentCover == stop, 20f, $"the hero never stopped at {stop.name}");
+            Hero.playerPath!.Resume();
+            Host.Step();
+        }
+        RunUntil(() => Progression.Any(e => e.Status == ProgressionStatus.Fail), 10f, "the end of the path never lost the level");
+        Assert.Equal(["level_start_1", "level_fail_1"], Names);
+    }
+
+    [Fact]
     public void Retry_reloads_the_same_level_behind_the_fade_with_the_restart_flag_set_until_it_has_loaded()
     {
         var lost = Levels.CurrentLevel!;

@@ -80,8 +80,14 @@ public class LevelTemplateTests : FlowTest
             Assert.All(enemyPath.waypoints, w => Assert.NotNull(w.GetComponent<EnemyCover>()));
         }
 
-        RunUntil(AtStop, 20f, $"{name}: the hero never reached the first stop");
-        Assert.Same(covers.First(c => c.CoverStop), Hero.currentCover);
+        // Walked stop by stop, the hero ends in the end trigger, which loses the level.
+        foreach (var stop in covers.Where(c => c.CoverStop))
+        {
+            RunUntil(() => AtStop() && Hero.currentCover == stop, 20f, $"{name}: the hero never stopped at {stop.name}");
+            Hero.playerPath!.Resume();
+            Host.Step();
+        }
+        RunUntil(() => Progression.Any(e => e.Status == ProgressionStatus.Fail), 10f, $"{name}: the end trigger never lost the level");
     }
 
     [Fact]
