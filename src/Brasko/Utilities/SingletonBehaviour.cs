@@ -17,6 +17,20 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehav
     /// <summary>The one instance; null (with a warning, once) when first asked for after quitting began or after an instance was destroyed.</summary>
     public static T? Instance => CurrentLazy().Value;
 
+    /// <summary>
+    /// The instance if one exists (already handed out, or placed in a loaded scene), without creating one:
+    /// for code that only reacts to a manager when the scene has it.
+    /// </summary>
+    public static T? Existing
+    {
+        get
+        {
+            var lazy = CurrentLazy();
+            if (lazy.IsValueCreated) return lazy.Value.Alive() ? lazy.Value : null;
+            return FindObjectOfType<T>();
+        }
+    }
+
     static Lazy<T?> NewLazy() => new(CreateSingleton, LazyThreadSafetyMode.ExecutionAndPublication);
 
     // Statics outlive a host; each host is a fresh run of the game, so a new host starts a fresh answer.

@@ -9,13 +9,13 @@ public static class GameSetup
     public const string FirstScene = StartupScene.SceneName;
 
     /// <summary>The scene of the game itself.</summary>
-    public const string MainScene = "MainGame";
+    public const string MainScene = MainGameScene.SceneName;
 
     public static void Register()
     {
         GameContent.RegisterArt();
         StartupScene.Register();
-        if (!SceneManager.IsRegistered(MainScene))
-            SceneManager.Register(MainScene, _ => new GameObject("Main Camera"));
+        LevelParts.Register();
+        MainGameScene.Register();
     }
 }

@@ -32,7 +32,7 @@ public static class ShotDemoScene
         sun.AddComponent<Light>().intensity = 1.1f;
         sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
 
-        var level = new GameObject("Level").AddComponent<Level>();
+        var level = new GameObject("Level").AddComponent<Controller.Level>();
         LevelManager.Instance!.CurrentLevel = level;
         var ground = Primitives.Create(PrimitiveType.Cube);
         ground.name = "Ground";

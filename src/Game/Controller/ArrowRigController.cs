@@ -213,7 +213,7 @@ public class ArrowRigController : SingletonBehaviour<ArrowRigController>
         if (player is not null) player.shotState = ShotState.ShotisNotReady;
     }
 
-    static bool PopupOpen => GameManager.Paused;
+    static bool PopupOpen => GameManager.Existing?.Paused.Value ?? false;
 
     IEnumerator ChinDrawRoutine()
     {

@@ -33,7 +33,7 @@ public class CharacterAssignmentControl : SingletonBehaviour<CharacterAssignment
     {
         foreach (var m in new[] { manPlayer, woManPlayer, wardenPlayer, huntressPlayer }) m?.SetActive(false);
         var player = PlayerController.Instance;
-        var game = GameManager.Instance;
+        var game = GameManager.Existing;
         if (player is null || game is null)
         {
             Debug.LogError("PlayerController veya GameManager eksik! Karakter atanamadı.");

@@ -24,7 +24,7 @@ public class GunAnimated : Gun
     {
         base.Start();
         animator ??= GetComponent<Animator>();
-        var gm = Managers.GameManager.Instance;
+        var gm = Managers.GameManager.Existing;
         if (PlayerData.LastPlayedLevel == 0 && gm is not null && gm.TutorialLevelEnabled)
         {
             Clip = 50;

@@ -106,7 +106,7 @@ public class GunHanddle : Behaviour
         while (waited < seconds)
         {
             yield return null;
-            if (!GameManager.Paused) waited += Time.unscaledDeltaTime;
+            if (GameManager.Existing?.Paused.Value != true) waited += Time.unscaledDeltaTime;
         }
         OutOfArrowsCheck();
     }

@@ -1,11 +1,121 @@
 using Behaviours;
+using Engine;
+using Extensions;
+using Models;
 using Utilities;
 
 namespace Managers;
 
-/// <summary>Holds the loaded level. Choosing, loading and disposing levels come with level loading.</summary>
+/// <summary>
+/// Chooses the level template by the player's progress, loads it, prepares the hero for it, and reports
+/// when a level has loaded and when it has ended (only the first end of a loaded level counts).
+/// </summary>
 public class LevelManager : SingletonBehaviour<LevelManager>
 {
-    /// <summary>The loaded level, or none (a disposed level counts as none).</summary>
+    /// <summary>Resource folder of the level templates.</summary>
+    public const string TemplateFolder = "LevelPrefabs/";
+
+    static Action? levelLoaded;
+    static Action<LevelFinishedArgs>? levelCompleted;
+    static GameHost? run;
+
+    /// <summary>Raised at the end of every <see cref="LoadLevel"/>.</summary>
+    public static event Action? LevelLoaded
+    {
+        add { SyncRun(); levelLoaded += value; }
+        remove { SyncRun(); levelLoaded -= value; }
+    }
+
+    /// <summary>Raised once per loaded level, when it ends.</summary>
+    public static event Action<LevelFinishedArgs>? LevelCompleted
+    {
+        add { SyncRun(); levelCompleted += value; }
+        remove { SyncRun(); levelCompleted -= value; }
+    }
+
+    /// <summary>The scene's sun; its intensity follows the level's time of day.</summary>
+    public Light? environmentLight;
+
+    /// <summary>Level template names, played in order.</summary>
+    public List<string> levelNameList = new();
+
+    /// <summary>Names played, repeating, once <see cref="levelNameList"/> is used up.</summary>
+    public List<string> loopedLevelNameList = new();
+
+    /// <summary>The loaded level, or none.</summary>
     public LevelBehaviour? CurrentLevel;
+
+    /// <summary>Skies of day and night levels.</summary>
+    public Material? DaySkyBox, NightSkyBox;
+
+    // The level whose end we listen to. A disposed level is dropped from it, so an end raised later by a
+    // leftover of that level (a component still running before the deferred destroy, or one holding an
+    // old reference) reaches nobody instead of ending the level that replaced it.
+    [NonSerialized] LevelBehaviour? listened;
+
+    // Statics outlive a host; each host is a fresh run, so handlers of an earlier run's managers are dropped.
+    static void SyncRun()
+    {
+        if (ReferenceEquals(run, GameHost.Current)) return;
+        run = GameHost.Current;
+        levelLoaded = null;
+        levelCompleted = null;
+    }
+
+    /// <summary>The template name for <paramref name="progress"/> levels won.</summary>
+    public string? LevelName(int progress) => levelNameList.GetLooped(loopedLevelNameList, progress);
+
+    /// <summary>Loads the level for the current progress, replacing any level still loaded.</summary>
+    public void LoadLevel()
+    {
+        if (CurrentLevel.Alive()) DisposeLevel();
+
+        var name = LevelName(PlayerData.LastPlayedLevel);
+        var template = name is null ? null : Resources.Load(TemplateFolder + name);
+        if (template is null)
+        {
+            Debug.LogError($"LevelManager: no level template for \"{name}\" (progress {PlayerData.LastPlayedLevel}).");
+            return;
+        }
+        var go = Instantiate(template);
+        go.name = template.name;
+        CurrentLevel = go.GetComponent<LevelBehaviour>();
+        if (CurrentLevel is null)
+        {
+            Debug.LogError($"LevelManager: the level template \"{name}\" has no LevelBehaviour.");
+            Destroy(go);
+            return;
+        }
+        if (!go.activeInHierarchy) go.SetActive(true);
+
+        CurrentLevel.LevelInitiate();
+        Time.fixedDeltaTime = 0.02f;
+
+        listened = CurrentLevel;
+        CurrentLevel.Completed += CurrentLevelOnCompleted;
+
+        SyncRun();
+        levelLoaded?.Invoke();
+    }
+
+    /// <summary>Removes the loaded level: fog off, the level object destroyed.</summary>
+    public void DisposeLevel()
+    {
+        if (!CurrentLevel.Alive()) return;
+        if (listened is not null) listened.Completed -= CurrentLevelOnCompleted;
+        listened = null;
+        RenderSettings.fog = false;
+        Destroy(CurrentLevel!.gameObject);
+        CurrentLevel = null;
+        Resources.UnloadUnusedAssets();
+    }
+
+    /// <summary>Handler of the loaded level's end: passes the first end on as <see cref="LevelCompleted"/>.</summary>
+    public void CurrentLevelOnCompleted(bool success)
+    {
+        if (listened is not null) listened.Completed -= CurrentLevelOnCompleted;
+        listened = null;
+        SyncRun();
+        levelCompleted?.Invoke(new LevelFinishedArgs(success));
+    }
 }

@@ -12,7 +12,7 @@ public class EndOfLineTests : PathTest
     public EndOfLineTests()
     {
         var manager = new GameObject("LevelManager").AddComponent<LevelManager>();
-        var level = new GameObject("Level3").AddComponent<Level>();
+        var level = new GameObject("Level3").AddComponent<Controller.Level>();
         level.Completed += ends.Add;
         manager.CurrentLevel = level;
         line = new GameObject("EndOfLine").AddComponent<EndOfLine>();

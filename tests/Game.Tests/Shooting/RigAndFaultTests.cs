@@ -124,10 +124,10 @@ public class RigAndFaultTests : ShotTest
         Pointer.Release();
         Seconds(0.2f);
         Assert.Equal(0, Player.bowClipControl);
-        GameManager.Paused = true;
+        FlowManager.Paused.Value = true;
         Seconds(6f);
         Assert.Empty(Ends);
-        GameManager.Paused = false;
+        FlowManager.Paused.Value = false;
         Seconds(2.5f);
         Assert.Empty(Ends);
         Seconds(1f);

@@ -34,7 +34,9 @@ public abstract class ShotTest : IDisposable
     protected const float Frame = 0.02f;
     protected readonly GameHost Host;
     protected readonly ScriptedInput Pointer = new();
-    protected readonly Level Level;
+    protected readonly Controller.Level Level;
+    /// <summary>The game manager of the fixture: its pause state and restart flag, without the main scene's start.</summary>
+    protected readonly GameManager FlowManager;
     protected readonly List<bool> Ends = new();
     protected PlayerController Player = null!;
     protected CameraFollow Director = null!;
@@ -51,7 +53,8 @@ public abstract class ShotTest : IDisposable
         var ground = new GameObject("Ground") { layer = GameLayers.Ground };
         ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
-        Level = new GameObject("Level").AddComponent<Level>();
+        FlowManager = new GameObject("GameManager").AddComponent<QuietGameManager>();
+        Level = new GameObject("Level").AddComponent<Controller.Level>();
         Level.Completed += Ends.Add;
         LevelManager.Instance!.CurrentLevel = Level;
     }
@@ -126,9 +129,13 @@ public abstract class ShotTest : IDisposable
         AsBullet.Instance = null;
         FPSController.fpsController = null;
         Crosshair.Instance = null;
-        GameManager._restart = false;
-        GameManager.Paused = false;
         PlayerController.DeveloperKeys = false;
         PlayerController.playerWaypoint = null;
     }
+}
+
+/// <summary>A game manager that skips the main scene's start, so a fixture can hold pause and restart state.</summary>
+public sealed class QuietGameManager : GameManager
+{
+    protected override void Awake() { }
 }

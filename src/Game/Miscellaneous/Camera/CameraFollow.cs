@@ -300,7 +300,7 @@ public class CameraFollow : SingletonBehaviour<CameraFollow>
                 audio.pitch = Mathf.Clamp(_bulletSpeed / 20f, 0.5f, 1f);
             }
             var player = PlayerController.Instance;
-            if (_bulletSpeed < 5f || stuck || !bullet.activeInHierarchy || player is { playerState: PlayerState.Walk } || GameManager._restart)
+            if (_bulletSpeed < 5f || stuck || !bullet.activeInHierarchy || player is { playerState: PlayerState.Walk } || GameManager.Existing is { _restart: true })
             {
                 if (audio is not null) audio.loop = false;
                 yield break;

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Brasko.Core;
+using Controller;
+using Engine;
+using Engine.UI;
+using Managers;
+using Utilities;
+
+namespace Game;
+
+/// <summary>
+/// The main scene "MainGame": the sun and skies, the UI canvas with the fade overlay and the in-level
+/// panels, the hero with its camera, and the managers, whose game manager loads the level of the saved
+/// progress behind the fade as soon as it is created.
+/// </summary>
+public static class MainGameScene
+{
+    public const string SceneName = "MainGame";
+
+    /// <summary>The levels, played in order.</summary>
+    public static readonly string[] LevelNames =
+        ["Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9", "Level10", "Level11", "Level12"];
+
+    /// <summary>The levels played, repeating, after the first list.</summary>
+    public static readonly string[] LoopedLevelNames = ["Loop1", "Loop2", "Loop3", "Loop4", "Loop5", "Loop6"];
+
+    /// <summary>
+    /// Builds the hero's root object (with its <see cref="PlayerController"/> and path mover) in the scene
+    /// being built; the full player rig plugs in here. Unset, a plain hero is made.
+    /// </summary>
+    public static Func<GameObject>? PlayerFactory;
+
+    /// <summary>Builds the camera rig for the hero; the gameplay camera director plugs in here. Unset, a camera rides behind the hero.</summary>
+    public static Action<GameObject>? CameraRigFactory;
+
+    public static void Register() => SceneManager.Register(SceneName, Build);
+
+    static void Build(Scene scene)
+    {
+        var sun = new GameObject("Directional Light");
+        sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+        var day = Sky.Day();
+        RenderSettings.skybox = day;
+
+        BuildCanvas(out var ui);
+
+        var hero = (PlayerFactory ?? BuildHero)();
+        (CameraRigFactory ?? BuildCamera)(hero);
+
+        var managers = new GameObject("Managers");
+        var levels = managers.AddComponent<LevelManager>();
+        levels.environmentLight = light;
+        levels.DaySkyBox = day;
+        levels.NightSkyBox = Sky.Night();
+        levels.levelNameList = new List<string>(LevelNames);
+        levels.loopedLevelNameList = new List<string>(LoopedLevelNames);
+        managers.AddComponent<UIModule>();
+        managers.AddComponent<ObjectPool>();
+        managers.AddComponent<WaitUtils>();
+        var uiManager = managers.AddComponent<UIManager>();
+        uiManager._fade = ui.fade;
+        uiManager.rootPanel = ui.root;
+        uiManager.InGamePanel = ui.inGame;
+        uiManager.tutorialsPanel = ui.tutorials;
+        uiManager.levelMissionImagePanel = ui.mission;
+        uiManager.playerBagPanel = ui.bag;
+        uiManager.shotTargetPanel = ui.shotTarget;
+        // Last: creating the game manager starts the game, so everything it reaches must be in place.
+        managers.AddComponent<GameManager>();
+    }
+
+    record struct Panels(CanvasGroup fade, RectTransform root, RectTransform inGame, RectTransform tutorials,
+        GameObject mission, GameObject bag, GameObject shotTarget);
+
+    static Canvas BuildCanvas(out Panels panels)
+    {
+        var canvas = UIBuilder.CreateCanvas("Canvas");
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.referenceResolution = new Vector2(1080, 1920);
+
+        var root = UIBuilder.Fill("RootPanel", canvas);
+        var inGame = UIBuilder.Fill("InGamePanel", root);
+        var mission = UIBuilder.Element("LevelMissionImagePanel", inGame, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(640, 140));
+        UIBuilder.AddImage(mission, null, UIColors.Rgb(20, 24, 32, 150));
+        var bag = UIBuilder.Element("PlayerBagPanel", inGame, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(170, 170), new Vector2(260, 260));
+        UIBuilder.AddImage(bag, null, UIColors.Rgb(20, 24, 32, 150));
+        bag.gameObject.SetActive(false);
+        var shot = UIBuilder.Element("ShotTargetPanel", inGame, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-170, -260), new Vector2(260, 140));
+        UIBuilder.AddImage(shot, null, UIColors.Rgb(20, 24, 32, 150));
+        shot.gameObject.SetActive(false);
+        var tutorials = UIBuilder.Fill("TutorialsPanel", root);
+
+        // Above everything else and opaque at first: the first frame shows no half-built level.
+        var fadeRect = UIBuilder.Fill("Fade", canvas);
+        UIBuilder.AddImage(fadeRect, null, UIColors.Black);
+        var fade = fadeRect.gameObject.AddComponent<CanvasGroup>();
+        fade.alpha = 1f;
+
+        panels = new Panels(fade, root, inGame, tutorials, mission.gameObject, bag.gameObject, shot.gameObject);
+        return canvas;
+    }
+
+    /// <summary>A plain hero: a capsule on the path with its mover and a kinematic body for the end-of-path trigger.</summary>
+    static GameObject BuildHero()
+    {
+        var hero = new GameObject("Player") { tag = "Player" };
+        var mover = hero.AddComponent<splineMove>();
+        mover.pathType = PathType.Linear;
+        mover.pathMode = PathMode.Ignore;
+        mover.speed = 5f;
+        hero.AddComponent<PlayerController>().playerPath = mover;
+        var body = Primitives.Create(PrimitiveType.Capsule);
+        body.name = "Body";
+        body.transform.SetParent(hero.transform, false);
+        body.transform.localPosition = new Vector3(0, 1f, 0);
+        body.GetComponent<MeshRenderer>()!.sharedMaterial = new Material { name = "Hero", color = new Color(0.2f, 0.35f, 0.75f) };
+        var capsule = hero.AddComponent<CapsuleCollider>();
+        capsule.center = new Vector3(0, 1f, 0);
+        hero.AddComponent<Rigidbody>().isKinematic = true;
+        return hero;
+    }
+
+    /// <summary>A camera behind and above the hero's shoulder, looking down the path.</summary>
+    static void BuildCamera(GameObject hero)
+    {
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.transform.SetParent(hero.transform, false);
+        cam.transform.localPosition = new Vector3(0.8f, 3f, -5.5f);
+        cam.transform.localRotation = Rotation.Euler(14f, 0f, 0f);
+        cam.AddComponent<Camera>().fieldOfView = 60f;
+    }
+}

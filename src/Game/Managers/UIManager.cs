@@ -1,0 +1,279 @@
+using Brasko.Core;
+using Engine;
+using Engine.UI;
+using Models;
+using Utilities;
+
+namespace Managers;
+
+/// <summary>
+/// The screen flow of the main scene: keeps the list of open popups and turns it into the game's pause,
+/// lets one popup be open at a time, owns the full-screen fade overlay, opens the screens on request and
+/// schedules the victory and defeat screens with the level's rewards.
+/// </summary>
+/// <remarks>
+/// Screens are found in the UI module by their view-model type's name: a screen that is not registered
+/// is not in this build, and its opener then does only the flow's own part (an opener whose screen hands
+/// control back through a close or continue action runs that action at once).
+/// </remarks>
+public class UIManager : SingletonBehaviour<UIManager>
+{
+    /// <summary>Rewards of a won level, growing every <see cref="scaleEveryLevel"/> levels.</summary>
+    public class RewardManager
+    {
+        public int baseCash = 100;
+        public int baseEnergy = 10;
+        public int baseSteel = 25;
+        public int scaleEveryLevel = 10;
+        public float scaleMultiplier = 1.5f;
+        public int cashCap = 500;
+
+        /// <summary>m = multiplier ^ (level div step); each reward m × base rounded half to even, cash capped.</summary>
+        public RewardData CalculateRewards(int level)
+        {
+            float m = MathF.Pow(scaleMultiplier, level / scaleEveryLevel);
+            int cash = (int)MathF.Round(m * baseCash, MidpointRounding.ToEven);
+            int energy = (int)MathF.Round(m * baseEnergy, MidpointRounding.ToEven);
+            int steel = (int)MathF.Round(m * baseSteel, MidpointRounding.ToEven);
+            return new RewardData(Math.Min(cash, cashCap), energy, steel);
+        }
+    }
+
+    /// <summary>View models that count as popups (by type name, theirs or a base type's).</summary>
+    public static readonly IReadOnlySet<string> PopupTypeNames = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "ShopViewModel", "DefeatViewModel", "VictoryViewModel", "LootBoxViewModel", "SettingsViewModel",
+        "RateUsViewModel", "DailyRewardViewModel", "TreasureViewModel", "MapViewModel", "BaseSystemViewModel",
+        "ChallengeViewModel",
+    };
+
+    /// <summary>Full-screen fade overlay; its alpha goes between 0 and 1.</summary>
+    public CanvasGroup? _fade;
+    /// <summary>Level-map view.</summary>
+    public View? _mapView;
+    /// <summary>Lobby view; while it is active, pausing does nothing.</summary>
+    public View? _LobbyView;
+    public RectTransform? rootPanel, InGamePanel, tutorialsPanel;
+    /// <summary>The popup closed by the last popup that opened.</summary>
+    [NonSerialized] public ViewModel? PreviousViewModel;
+    /// <summary>The popup opened last.</summary>
+    [NonSerialized] public ViewModel? currentViewModel;
+    /// <summary>Not read by code.</summary>
+    public int DailyRewardLevelUnlock = 4;
+    /// <summary>Types of the popups that are open, each once.</summary>
+    [NonSerialized] public List<System.Type> activePopups = new();
+    /// <summary>In-level panels shown or hidden by the level start and the victory tallies.</summary>
+    public GameObject? levelMissionImagePanel, playerBagPanel, shotTargetPanel;
+
+    /// <summary>The reward table of won levels.</summary>
+    [NonSerialized] public RewardManager rewardManager = new();
+
+    /// <summary>The tallies of the last victory, computed when the victory screen was scheduled.</summary>
+    public VictoryTallies LastVictoryTallies { get; private set; }
+
+    /// <summary>Coins earned by victories this run (the victory model's running total).</summary>
+    public int TotalCoin { get; private set; }
+
+    /// <summary>True while any popup is open.</summary>
+    public static bool AnyPopupActive => Instance is { } ui && ui.activePopups.Count > 0;
+
+    protected override void Awake()
+    {
+        ViewModel.Activated += OnViewModelActivated;
+        ViewModel.Deactivated += OnViewModelDeactivated;
+    }
+
+    protected override void OnDestroy()
+    {
+        ViewModel.Activated -= OnViewModelActivated;
+        ViewModel.Deactivated -= OnViewModelDeactivated;
+        base.OnDestroy();
+    }
+
+    /// <summary>True when <paramref name="vm"/> is of a popup type or derived from one.</summary>
+    public static bool IsPopup(ViewModel vm)
+    {
+        for (var t = vm.GetType(); t is not null && t != typeof(ViewModel); t = t.BaseType)
+            if (PopupTypeNames.Contains(t.Name)) return true;
+        return false;
+    }
+
+    void OnViewModelActivated(ViewModel vm)
+    {
+        var game = GameManager.Instance;
+        if (!IsPopup(vm))
+        {
+            if (activePopups.Count > 0 && game is not null) game.Paused.Value = true;
+            return;
+        }
+        var type = vm.GetType();
+        if (!activePopups.Contains(type)) activePopups.Add(type);
+        if (currentViewModel.Alive() && !ReferenceEquals(currentViewModel, vm))
+        {
+            PreviousViewModel = currentViewModel;
+            currentViewModel!.Close(null);
+        }
+        currentViewModel = vm;
+        if (game is not null) game.Paused.Value = true;
+    }
+
+    void OnViewModelDeactivated(ViewModel vm)
+    {
+        activePopups.Remove(vm.GetType());
+        if (activePopups.Count == 0 && GameManager.Instance is { } game) game.Paused.Value = false;
+    }
+
+    /// <summary>The registered screen whose view-model type is named <paramref name="typeName"/>, or null when it is not in this build.</summary>
+    public static ViewModel? Screen(string typeName)
+    {
+        var module = UIModule.Instance;
+        if (module is null) return null;
+        foreach (var vm in module.viewModels)
+            if (vm.Alive() && vm.GetType().Name == typeName) return vm;
+        return null;
+    }
+
+    /// <summary>The UI module (every screen registered and initialised) and the top bar.</summary>
+    public void InitializeUi()
+    {
+        UIModule.InitializeModule();
+        // The top bar's counters and level indicator are set here once the top bar is in the game.
+    }
+
+    // ---------- fade overlay ----------
+
+    /// <summary>Overlay to opaque over <paramref name="duration"/> s of real time after <paramref name="delay"/>; at once when already opaque.</summary>
+    public void FadeIn(Action? onStart, Action? onComplete, float duration, float delay)
+    {
+        var fade = _fade ?? throw new InvalidOperationException("UIManager has no fade overlay.");
+        // A newer fade replaces a running one, so two tweens never fight over the overlay.
+        Tween.KillTarget(fade);
+        if (fade.alpha >= 1f)
+        {
+            onStart?.Invoke();
+            onComplete?.Invoke();
+            return;
+        }
+        fade.gameObject.SetActive(true);
+        var t = Tween.To(() => fade.alpha, a => fade.alpha = a, 1f, duration)
+            .SetTarget(fade).SetDelay(delay).SetEase(Ease.Linear).SetUpdate(true);
+        if (onStart is not null) t.OnStart(onStart);
+        if (onComplete is not null) t.OnComplete(onComplete);
+    }
+
+    /// <summary>Overlay to transparent over <paramref name="duration"/> s of real time after <paramref name="delay"/>, then hidden; at once when already transparent.</summary>
+    public void FadeOut(Action? onStart, Action? onComplete, float duration, float delay)
+    {
+        var fade = _fade ?? throw new InvalidOperationException("UIManager has no fade overlay.");
+        Tween.KillTarget(fade);
+        if (fade.alpha <= 0f)
+        {
+            onStart?.Invoke();
+            onComplete?.Invoke();
+            return;
+        }
+        var t = Tween.To(() => fade.alpha, a => fade.alpha = a, 0f, duration)
+            .SetTarget(fade).SetDelay(delay).SetEase(Ease.Linear).SetUpdate(true)
+            .OnComplete(() =>
+            {
+                fade.gameObject.SetActive(false);
+                onComplete?.Invoke();
+            });
+        if (onStart is not null) t.OnStart(onStart);
+    }
+
+    // ---------- end of level ----------
+
+    /// <summary>Computes the victory rewards now and opens the victory screen 2.5 s (4 s when <paramref name="immediate"/>) of real time later.</summary>
+    public void ShowVictoryPopup(Action? onPopupClosed, bool immediate)
+    {
+        VictoryLevelCompleteEarnCalculator(PlayerData.LastPlayedLevel);
+        DelayedInvoke(immediate ? 4.0f : 2.5f, () => Screen("VictoryViewModel")?.Open(null));
+    }
+
+    /// <summary>Opens the defeat screen 1 s (2 s when <paramref name="immediate"/>) of real time later.</summary>
+    public void ShowDefeatPopup(Action? onPopupClosed, bool immediate)
+    {
+        FlowSeams.FailureHaptic?.Invoke();
+        DelayedInvoke(immediate ? 2f : 1f, () => Screen("DefeatViewModel")?.Open(null));
+    }
+
+    /// <summary>The victory tallies of level <paramref name="currentLevel"/>, kept in <see cref="LastVictoryTallies"/>.</summary>
+    public VictoryTallies VictoryLevelCompleteEarnCalculator(int currentLevel)
+    {
+        var rewards = rewardManager.CalculateRewards(currentLevel);
+        var (size, left) = FlowSeams.WeaponInHandClip?.Invoke() ?? (0, 0);
+        // Head shots and the hero's health come from the victory model and the top bar once they are in the game.
+        var tallies = VictoryTallies.Calculate(rewards, headRate: 0, health: 0, size, left);
+        LastVictoryTallies = tallies;
+        TotalCoin += rewards.cash;
+        return tallies;
+    }
+
+    // ---------- other screens ----------
+
+    /// <summary>Rate-us screen; <paramref name="onPopupClosed"/> runs when it closes (at once when it is not in this build).</summary>
+    public void ShowRateUsPopup(Action? onPopupClosed) => OpenOrContinue("RateUsViewModel", onPopupClosed);
+
+    /// <summary>Level map over the lobby; <paramref name="onContinueClicked"/> runs on its continue (at once when it is not in this build).</summary>
+    public void ShowMap(Action? onContinueClicked)
+    {
+        _LobbyView?.gameObject.SetActive(true);
+        OpenOrContinue("MapViewModel", onContinueClicked);
+    }
+
+    /// <summary>Closes the level map and the lobby behind it.</summary>
+    public void HideMap()
+    {
+        Screen("MapViewModel")?.Close(null);
+        _LobbyView?.gameObject.SetActive(false);
+    }
+
+    public void ShowShopPopup(Action? onClosed) => Screen("ShopViewModel")?.Open(null);
+
+    public void ShowTresurePopup(Action? onClosed) => Screen("TreasureViewModel")?.Open(null);
+
+    public void ShowChallengePopup(Action? onPopupClosed) => Screen("ChallengeViewModel")?.Open(null);
+
+    /// <summary>Back to the challenge's retry menu (with the challenge screen).</summary>
+    public void CloseChallengePopup() { }
+
+    public void ShowLeaderBoard(Action? onPopupClosed) => Screen("LeaderBoardViewModel")?.Open(null);
+
+    public void ShowBaseLevel(Action? onPopupClosed) => Screen("BaseSystemViewModel")?.Open(null);
+
+    public void DailyRewardPopupOpen(Action? onPopupClosed) => Screen("DailyRewardViewModel")?.Open(null);
+
+    public void ProgressPopupOpen(Action? onPopupClosed) => Screen("ProgressBarViewModel")?.Open(null);
+
+    /// <summary>Waits <paramref name="delay"/> s of real time, then calls <paramref name="callback"/> if set.</summary>
+    public void DelayedInvoke(float delay, Action? callback) => StartRoutine(DelayedInvokeRoutine(delay, callback));
+
+    static System.Collections.IEnumerator DelayedInvokeRoutine(float delay, Action? callback)
+    {
+        yield return new WaitForSecondsRealtime(delay);
+        callback?.Invoke();
+    }
+
+    /// <summary>Does nothing.</summary>
+    public void GetDailyRewardUnlockLevel() { }
+
+    void OpenOrContinue(string screen, Action? closeAction)
+    {
+        var vm = Screen(screen);
+        if (vm is null)
+        {
+            closeAction?.Invoke();
+            return;
+        }
+        // The screen's own model takes the action once it is in the game; until then its closing stands for it.
+        void Closed(ViewModel closed)
+        {
+            if (!ReferenceEquals(closed, vm)) return;
+            ViewModel.Deactivated -= Closed;
+            closeAction?.Invoke();
+        }
+        if (closeAction is not null) ViewModel.Deactivated += Closed;
+        vm.Open(null);
+    }
+}

@@ -1,0 +1,55 @@
+using Controller;
+using Engine;
+using Managers;
+
+namespace Game.Tests.Flow;
+
+/// <summary>
+/// A fresh headless host per test on its own data folder, at 20 frames a second, with the game's
+/// scenes and templates registered. <see cref="StartMainGame"/> builds the real main scene.
+/// </summary>
+public abstract class FlowTest : IDisposable
+{
+    protected const float Frame = 0.05f;
+    protected readonly string DataDir = Path.Combine(Path.GetTempPath(), "arrowpath-flow-" + Guid.NewGuid().ToString("N"));
+    protected readonly GameHost Host;
+
+    protected FlowTest()
+    {
+        Directory.CreateDirectory(DataDir);
+        MetaScreenHooks.Reset();
+        WaypointManager.Paths.Clear();
+        Host = new GameHost(new GameHostOptions { DataDir = DataDir, FrameSeconds = Frame });
+        GameSetup.Register();
+    }
+
+    protected static GameManager Game => GameManager.Instance!;
+    protected static LevelManager Levels => LevelManager.Instance!;
+    protected static UIManager Ui => UIManager.Instance!;
+    protected static PlayerController Hero => PlayerController.Instance!;
+
+    /// <summary>Builds the main scene (the game manager starts the level at once).</summary>
+    protected void StartMainGame() => SceneManager.LoadScene(GameSetup.MainScene);
+
+    /// <summary>Steps whole frames covering <paramref name="seconds"/>.</summary>
+    protected void Seconds(float seconds) => Host.Step((int)MathF.Round(seconds / Frame));
+
+    /// <summary>Steps until <paramref name="condition"/> holds, failing with <paramref name="what"/> after <paramref name="timeout"/> s.</summary>
+    protected void RunUntil(Func<bool> condition, float timeout, string what)
+        => Assert.True(Host.RunUntil(condition, timeout), what);
+
+    /// <summary>The hero has stopped at a stopping cover.</summary>
+    protected static bool AtStop() => Hero.currentCover is { CoverStop: true } && Hero.playerPath?.tween is { } t && !t.IsPlaying();
+
+    protected static IEnumerable<AnalyticsEvent> Progression => Analytics.Sent.Where(e => e.Kind == "progression");
+
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        MetaScreenHooks.Reset();
+        WaypointManager.Paths.Clear();
+        PlayerController.playerWaypoint = null;
+        try { Directory.Delete(DataDir, true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+}

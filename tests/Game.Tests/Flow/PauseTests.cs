@@ -1,0 +1,95 @@
+using Engine;
+using Moravik.Tarsel;
+
+namespace Game.Tests.Flow;
+
+public class PauseTests : FlowTest
+{
+    public PauseTests()
+    {
+        StartMainGame();
+        Seconds(2.5f);
+    }
+
+    [Fact]
+    public void An_open_popup_pauses_at_once_and_stops_the_clock_one_frame_later_and_closing_it_undoes_both()
+    {
+        var shop = TestScreens.Add<ShopViewModel>();
+        Assert.False(Game.Paused.Value);
+        Assert.False(GameStateWhileAd.GamePaused!());
+
+        shop.Open(null);
+        Assert.True(Game.Paused.Value);
+        Assert.True(GameStateWhileAd.GamePaused!());
+        Assert.True(Managers.UIManager.AnyPopupActive);
+        Assert.Equal(1f, Time.timeScale);
+        Host.Step();
+        Assert.Equal(0f, Time.timeScale);
+
+        shop.Close(null);
+        Assert.False(Game.Paused.Value);
+        Assert.Equal(0f, Time.timeScale);
+        Host.Step();
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_second_popup_closes_the_first_and_the_game_stays_paused_throughout()
+    {
+        var daily = TestScreens.Add<DailyRewardViewModel>();
+        var shop = TestScreens.Add<ShopViewModel>();
+        var changes = new List<bool>();
+        Game.Paused.Subscribe((init, v) => { if (!init) changes.Add(v); });
+
+        daily.Open(null);
+        shop.Open(null);
+        Assert.False(daily.IsOpen);
+        Assert.True(shop.IsOpen);
+        Assert.Same(daily, Ui.PreviousViewModel);
+        Assert.Same(shop, Ui.currentViewModel);
+        Assert.Equal([typeof(ShopViewModel)], Ui.activePopups);
+        Assert.Equal([true], changes);
+        Host.Step(3);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_screen_that_is_no_popup_reasserts_the_pause_without_being_listed_and_alone_pauses_nothing()
+    {
+        var topBar = TestScreens.Add<TopBarViewModel>();
+        var shop = TestScreens.Add<ShopViewModel>();
+        topBar.Open(null);
+        Assert.False(Game.Paused.Value);
+        topBar.Close(null);
+        Assert.False(Game.Paused.Value);
+        Host.Step();
+        Assert.Equal(1f, Time.timeScale);
+
+        shop.Open(null);
+        Game.Paused.Value = false; // as after a false pause; the top bar opening puts it right
+        topBar.Open(null);
+        Assert.True(Game.Paused.Value);
+        Assert.Equal([typeof(ShopViewModel)], Ui.activePopups);
+    }
+
+    [Fact]
+    public void While_the_lobby_is_shown_a_popup_does_not_stop_the_clock()
+    {
+        var lobby = new GameObject("Lobby");
+        var view = lobby.AddComponent<TestView>();
+        view.contentRoot = lobby.AddChild("Content");
+        Ui._LobbyView = view;
+        var shop = TestScreens.Add<ShopViewModel>();
+
+        shop.Open(null);
+        Assert.True(Game.Paused.Value);
+        Host.Step(3);
+        Assert.Equal(1f, Time.timeScale);
+
+        shop.Close(null);
+        lobby.SetActive(false);
+        shop.Open(null);
+        Host.Step();
+        Assert.Equal(0f, Time.timeScale);
+    }
+}
