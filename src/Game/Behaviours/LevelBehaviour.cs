@@ -40,8 +40,9 @@ public abstract class LevelBehaviour : SingletonBehaviour<LevelBehaviour>
     {
         DayModeState();
 
-        var tracks = FlowSeams.LevelTrackCount?.Invoke() ?? 0;
-        if (tracks > 0) FlowSeams.GameSounds?.Invoke(Engine.Random.Range(0, tracks));
+        var audio = AudioManager.Existing;
+        int tracks = audio?._gameLevelSounds.Length ?? 0;
+        if (tracks > 0) audio!.GameSounds(Engine.Random.Range(0, tracks));
 
         RenderSettings.fog = fogAdd;
         RenderSettings.fogStartDistance = fogStartValue;

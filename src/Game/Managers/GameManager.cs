@@ -205,13 +205,13 @@ public class GameManager : SingletonBehaviour<GameManager>
                 _pauseRoutine = null;
                 yield break;
             }
-            FlowSeams.SetMuteStatus?.Invoke(true);
+            AudioManager.Existing?.SetMuteStatus(true);
             yield return null;
             Time.timeScale = 0f;
         }
         else
         {
-            FlowSeams.SetMuteStatus?.Invoke(!PlayerData.SoundEnabled);
+            AudioManager.Existing?.SetMuteStatus(!PlayerData.SoundEnabled);
             yield return null;
             Time.timeScale = 1f;
         }

@@ -194,7 +194,7 @@ public class UIManager : SingletonBehaviour<UIManager>
     /// <summary>Opens the defeat screen 1 s (2 s when <paramref name="immediate"/>) of real time later.</summary>
     public void ShowDefeatPopup(Action? onPopupClosed, bool immediate)
     {
-        FlowSeams.FailureHaptic?.Invoke();
+        VibrationManager.Haptic(Engine.HapticPattern.Failure);
         DelayedInvoke(immediate ? 2f : 1f, () => Screen("DefeatViewModel")?.Open(null));
     }
 
@@ -202,12 +202,21 @@ public class UIManager : SingletonBehaviour<UIManager>
     public VictoryTallies VictoryLevelCompleteEarnCalculator(int currentLevel)
     {
         var rewards = rewardManager.CalculateRewards(currentLevel);
-        var (size, left) = FlowSeams.WeaponInHandClip?.Invoke() ?? (0, 0);
+        var (size, left) = WeaponInHandClip();
         // Head shots and the hero's health come from the victory model and the top bar once they are in the game.
         var tallies = VictoryTallies.Calculate(rewards, headRate: 0, health: 0, size, left);
         LastVictoryTallies = tallies;
         TotalCoin += rewards.cash;
         return tallies;
+    }
+
+    /// <summary>The full clip of the weapon in hand and what is left of it (0, 0 without a gun).</summary>
+    static (int size, int left) WeaponInHandClip()
+    {
+        var gun = global::Gun.gun;
+        if (!gun.Alive()) return (0, 0);
+        bool bow = Controller.PlayerController.Existing?.currentGunType == Enumerations.Enumerations.ItemCategory.Bow;
+        return (bow ? WeaponData.BowAmmo : WeaponData.SpearAmmo, gun.Clip);
     }
 
     // ---------- other screens ----------

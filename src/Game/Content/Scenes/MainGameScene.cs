@@ -5,6 +5,9 @@ using Engine;
 using Engine.UI;
 using Managers;
 using Utilities;
+using Game.Audio;
+using Game.Content.Cameras;
+using Game.Content.Characters;
 
 namespace Game;
 
@@ -24,15 +27,6 @@ public static class MainGameScene
     /// <summary>The levels played, repeating, after the first list.</summary>
     public static readonly string[] LoopedLevelNames = ["Loop1", "Loop2", "Loop3", "Loop4", "Loop5", "Loop6"];
 
-    /// <summary>
-    /// Builds the hero's root object (with its <see cref="PlayerController"/> and path mover) in the scene
-    /// being built; the full player rig plugs in here. Unset, a plain hero is made.
-    /// </summary>
-    public static Func<GameObject>? PlayerFactory;
-
-    /// <summary>Builds the camera rig for the hero; the gameplay camera director plugs in here. Unset, a camera rides behind the hero.</summary>
-    public static Action<GameObject>? CameraRigFactory;
-
     public static void Register() => SceneManager.Register(SceneName, Build);
 
     static void Build(Scene scene)
@@ -45,10 +39,12 @@ public static class MainGameScene
 
         BuildCanvas(out var ui);
 
-        var hero = (PlayerFactory ?? BuildHero)();
-        (CameraRigFactory ?? BuildCamera)(hero);
+        // The hero first, then the camera director that follows it; both before the managers that start the game.
+        PlayerRigBuilder.Create(Vector3.Zero);
+        CameraRigBuilder.Create();
 
         var managers = new GameObject("Managers");
+        AudioManagerBuilder.Create(managers.transform);
         var levels = managers.AddComponent<LevelManager>();
         levels.environmentLight = light;
         levels.DaySkyBox = day;
@@ -66,6 +62,7 @@ public static class MainGameScene
         uiManager.levelMissionImagePanel = ui.mission;
         uiManager.playerBagPanel = ui.bag;
         uiManager.shotTargetPanel = ui.shotTarget;
+        AudioManager.AnyPopupActive = () => UIManager.AnyPopupActive;
         // Last: creating the game manager starts the game, so everything it reaches must be in place.
         managers.AddComponent<GameManager>();
     }
@@ -99,35 +96,5 @@ public static class MainGameScene
 
         panels = new Panels(fade, root, inGame, tutorials, mission.gameObject, bag.gameObject, shot.gameObject);
         return canvas;
-    }
-
-    /// <summary>A plain hero: a capsule on the path with its mover and a kinematic body for the end-of-path trigger.</summary>
-    static GameObject BuildHero()
-    {
-        var hero = new GameObject("Player") { tag = "Player" };
-        var mover = hero.AddComponent<splineMove>();
-        mover.pathType = PathType.Linear;
-        mover.pathMode = PathMode.Ignore;
-        mover.speed = 5f;
-        hero.AddComponent<PlayerController>().playerPath = mover;
-        var body = Primitives.Create(PrimitiveType.Capsule);
-        body.name = "Body";
-        body.transform.SetParent(hero.transform, false);
-        body.transform.localPosition = new Vector3(0, 1f, 0);
-        body.GetComponent<MeshRenderer>()!.sharedMaterial = new Material { name = "Hero", color = new Color(0.2f, 0.35f, 0.75f) };
-        var capsule = hero.AddComponent<CapsuleCollider>();
-        capsule.center = new Vector3(0, 1f, 0);
-        hero.AddComponent<Rigidbody>().isKinematic = true;
-        return hero;
-    }
-
-    /// <summary>A camera behind and above the hero's shoulder, looking down the path.</summary>
-    static void BuildCamera(GameObject hero)
-    {
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.SetParent(hero.transform, false);
-        cam.transform.localPosition = new Vector3(0.8f, 3f, -5.5f);
-        cam.transform.localRotation = Rotation.Euler(14f, 0f, 0f);
-        cam.AddComponent<Camera>().fieldOfView = 60f;
     }
 }
