@@ -31,16 +31,17 @@ rm -rf "$results"; mkdir -p "$results"
 echo "test.sh: building"
 dotnet build Arrowpath.slnx -c Release -nologo -v quiet -clp:ErrorsOnly || exit 1
 
-# A private X display for the window tests; sound goes to a null ALSA device.
-display=""
-for n in $(seq 91 140); do
-  if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then display=":$n"; break; fi
-done
-Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >"$results/xvfb.log" 2>&1 &
+# A private X display for the window tests (Xvfb picks a free number itself); sound goes to a null ALSA device.
+Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$results/xvfb.display" >"$results/xvfb.log" 2>&1 &
 xvfb_pid=$!
 trap 'kill $xvfb_pid 2>/dev/null' EXIT
+for _ in $(seq 100); do [ -s "$results/xvfb.display" ] && break; sleep 0.1; done
+if [ ! -s "$results/xvfb.display" ]; then
+  echo "test.sh: Xvfb did not start:" >&2; cat "$results/xvfb.log" >&2
+  echo "0 passed, 1 failed"; exit 1
+fi
+display=":$(tr -dc '0-9' < "$results/xvfb.display")"
 printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' > "$results/asound.conf"
-for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
 
 status=0
 run_tests() { # project, extra environment...
