@@ -155,15 +155,15 @@ public class HitContentTests : IDisposable
 
     public static TheoryData<HitObjectType, string> SoundOf => new()
     {
-        { HitObjectType.Human, "ThudFlesh" },
-        { HitObjectType.Wood, "ThudWood" },
-        { HitObjectType.Metal, "Metal" },
-        { HitObjectType.Glass, "Glass" },
-        { HitObjectType.Wall, "ThudStone" },
-        { HitObjectType.Ground, "ThudEarth" },
+        { HitObjectType.Human, "HitFlesh" },
+        { HitObjectType.Wood, "HitWood" },
+        { HitObjectType.Metal, "HitMetal" },
+        { HitObjectType.Glass, "HitGlass" },
+        { HitObjectType.Wall, "HitStone" },
+        { HitObjectType.Ground, "HitEarth" },
         { HitObjectType.Explosion, "Explosion" },
         { HitObjectType.Money, "Coins" },
-        { HitObjectType.Default, "ThudHay" },
+        { HitObjectType.Default, "HitStraw" },
     };
 
     [Theory]
@@ -190,6 +190,8 @@ public class HitContentTests : IDisposable
     {
         Assert.NotNull(Resources.GetAsset<AudioClip>("AudioClip/HitCCTV"));
         Assert.NotNull(Resources.GetAsset<AudioClip>("AudioClip/HitArmour"));
+        // Shared with the audio manager rather than made twice under one name.
+        Assert.Same(Resources.GetAsset<AudioClip>("AudioClip/Explosion"), manager.ObjectTypeSoundSelect(HitObjectType.Explosion)[0]);
         foreach (var name in HitEffects.Names) Assert.NotNull(Resources.Load(HitEffects.PathOf(name)));
     }
 }

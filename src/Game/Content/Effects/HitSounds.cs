@@ -1,4 +1,5 @@
 using Engine;
+using Game.Audio;
 using Managers;
 
 namespace Game.Effects;
@@ -31,13 +32,18 @@ public static class HitSounds
 
     static Set Create()
     {
-        var flesh = SynthSounds.Thud(ThudMaterial.Flesh);
-        var wood = SynthSounds.Thud(ThudMaterial.Wood);
-        var stone = SynthSounds.Thud(ThudMaterial.Stone);
-        var earth = SynthSounds.Thud(ThudMaterial.Earth);
-        var hay = SynthSounds.Thud(ThudMaterial.Hay);
-        var metal = SynthSounds.Metal();
-        var glass = SynthSounds.Glass();
+        // Our own names, so these never replace a clip another sound list registered under the engine's name.
+        var flesh = Named("HitFlesh", SynthSounds.Thud(ThudMaterial.Flesh));
+        var wood = Named("HitWood", SynthSounds.Thud(ThudMaterial.Wood));
+        var stone = Named("HitStone", SynthSounds.Thud(ThudMaterial.Stone));
+        var earth = Named("HitEarth", SynthSounds.Thud(ThudMaterial.Earth));
+        var hay = Named("HitStraw", SynthSounds.Thud(ThudMaterial.Hay));
+        var metal = Named("HitMetal", SynthSounds.Metal());
+        var glass = Named("HitGlass", SynthSounds.Glass());
+        // The explosive arrow's blast and the coin box ring as the audio manager's own explosion and purchase.
+        var audio = GameAudio.Build();
+        var explosion = audio.Explosions[0];
+        var coins = audio.Clicks[(int)AudioManager.ButtonType.PurchaseButton];
 
         return new Set
         {
@@ -54,12 +60,12 @@ public static class HitSounds
                     [HitObjectType.Ground] = earth,
                     [HitObjectType.Rock] = Knock("HitRock", 640, 300, 61),
                     [HitObjectType.Fire] = Ignite(),
-                    [HitObjectType.Explosion] = SynthSounds.Explosion(),
+                    [HitObjectType.Explosion] = explosion,
                     [HitObjectType.BreakableWood] = Crack(),
                     [HitObjectType.HitGroundSmoke] = Knock("HitDust", 95, 55, 63, body: 0.9f, bright: 500),
                     [HitObjectType.Health] = Chime("HitHealth", [784, 1047, 1319]),
                     [HitObjectType.CCTV] = Zap(),
-                    [HitObjectType.Money] = SynthSounds.Coins(),
+                    [HitObjectType.Money] = coins,
                     [HitObjectType.Hunter] = Knock("HitAnimal", 120, 60, 65, body: 1f, bright: 800),
                 },
                 new Dictionary<HitObjectType, AudioClip>
@@ -75,6 +81,12 @@ public static class HitSounds
             ],
             Fallback = [hay],
         };
+    }
+
+    static AudioClip Named(string name, AudioClip clip)
+    {
+        clip.name = name;
+        return clip;
     }
 
     static AudioClip Clip(string name, float[] buf, float peak = 0.85f) => AudioClip.FromSamples(name, Synth.Normalize(buf, peak), Synth.SampleRate);
