@@ -78,11 +78,11 @@ public static class HitEffects
                 Puffs(root, C(0xCBB08A, 0.7f), 10, 1.2f, 0.45f, 0.9f);
                 break;
             case "HitMetal":
-                Sparks(root, C(0xFFD24A), 24, 7f);
+                Sparks(root, C(0xFFD24A), 32, 5f, life: 0.45f);
                 Puffs(root, C(0x8C9096, 0.6f), 4, 0.6f, 0.2f, 0.5f);
                 break;
             case "HitMetalRing":
-                Sparks(root, C(0xFFF1B0), 16, 9f);
+                Sparks(root, C(0xFFF1B0), 20, 6f, life: 0.45f);
                 Sparks(root, C(0xFF8A1E), 10, 4f);
                 break;
             case "HitGlass":
@@ -171,6 +171,7 @@ public static class HitEffects
     static void Puffs(GameObject root, Color color, int count, float speed, float size, float life, float gravity = 0f, bool additive = false)
     {
         var ps = System(root, "Puffs", Tex.Dot, additive);
+        size *= 1.4f;
         ps.startColor = color;
         ps.endColor = Fade(color);
         ps.startSpeed = speed;
@@ -191,6 +192,8 @@ public static class HitEffects
     static void Chips(GameObject root, Color color, int count, float speed, float size, Tex tex, float gravity, Quaternion? turn = null)
     {
         var ps = System(root, "Chips", tex, false, turn);
+        // Bits must read from the cover, tens of metres away: sized up from what a real splinter would be.
+        size *= 1.7f;
         ps.startColor = color;
         ps.endColor = new Color(color.r * 0.8f, color.g * 0.8f, color.b * 0.8f, 0f);
         ps.startSpeed = speed;
@@ -215,8 +218,8 @@ public static class HitEffects
         ps.endColor = new Color(color.r, color.g * 0.5f, color.b * 0.3f, 0f);
         ps.startSpeed = speed;
         ps.startSpeedRandom = speed * 0.4f;
-        ps.startSize = 0.09f;
-        ps.startSizeRandom = 0.04f;
+        ps.startSize = 0.13f;
+        ps.startSizeRandom = 0.05f;
         ps.endSizeMultiplier = 0.4f;
         ps.startLifetime = life;
         ps.startLifetimeRandom = life * 0.4f;
@@ -310,8 +313,8 @@ public static class HitEffects
         ps.endColor = new Color(color.r * 0.7f, 0, 0, 0f);
         ps.startSpeed = speed;
         ps.startSpeedRandom = speed * 0.4f;
-        ps.startSize = 0.07f;
-        ps.startSizeRandom = 0.03f;
+        ps.startSize = 0.1f;
+        ps.startSizeRandom = 0.04f;
         ps.startLifetime = 0.6f;
         ps.startLifetimeRandom = 0.2f;
         ps.gravityModifier = 1.6f;
