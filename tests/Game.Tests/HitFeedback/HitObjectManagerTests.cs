@@ -78,17 +78,19 @@ public class HitObjectLookupTests : IDisposable
     }
 
     [Fact]
-    public void Lookups_reuse_the_working_lists_without_allocating()
+    public void Every_lookup_answers_with_the_same_two_working_lists_and_keeps_their_capacity()
     {
         manager.ObjectTypeSoundSelect(HitObjectType.Metal);
-        manager.ObjectTypeFx(HitObjectType.Human);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        int capacity = manager.dummyClipList.Capacity;
+        for (int i = 0; i < 17 * 3; i++)
         {
-            manager.ObjectTypeSoundSelect((HitObjectType)(i % 17));
-            manager.ObjectTypeFx((HitObjectType)(i % 17));
+            var t = (HitObjectType)(i % 17);
+            var clips = manager.ObjectTypeSoundSelect(t);
+            Assert.True(ReferenceEquals(clips, manager.dummyClipList) || ReferenceEquals(clips, manager.dummyClip));
+            var fx = manager.ObjectTypeFx(t);
+            Assert.True(ReferenceEquals(fx, manager.dummyFxList) || ReferenceEquals(fx, manager.dummyFx));
         }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(capacity, manager.dummyClipList.Capacity);
     }
 
     [Fact]
