@@ -6,6 +6,8 @@ using Engine.UI;
 using Managers;
 using Utilities;
 using Game.Audio;
+using Game.Effects;
+using Game.RewardIcons;
 using Game.Content.Cameras;
 using Game.Content.Characters;
 
@@ -45,6 +47,8 @@ public static class MainGameScene
 
         var managers = new GameObject("Managers");
         AudioManagerBuilder.Create(managers.transform);
+        HitObjectManagerBuilder.Create(managers.transform);
+        CoinManagerBuilder.Create(managers.transform);
         var levels = managers.AddComponent<LevelManager>();
         levels.environmentLight = light;
         levels.DaySkyBox = day;
