@@ -74,7 +74,7 @@ public class TopBarModel
     /// <summary>Cycles the weapon in hand (switch button).</summary>
     public void SwitchWeaponButton()
     {
-        var player = PlayerController.Instance;
+        var player = ScenePlayer.Find();
         var vm = ViewModel;
         if (player is null || vm?.View is null || player.isChangingWeapon) return;
         var view = vm.View;
@@ -151,7 +151,7 @@ public class TopBarModel
         }
         weaponSelectRoot.Value = false;
 
-        var player = PlayerController.Instance;
+        var player = ScenePlayer.Find();
         if (player is null) return;
         var director = Miscellaneous.Camera.CameraFollow.Instance;
         bool fpsLive = director is not null && director.FpsActive;
@@ -165,7 +165,7 @@ public class TopBarModel
     /// <summary>The arrow template of the bow in hand: the player's current projectile while the bow is the weapon.</summary>
     static AsBullet? BowTemplate()
     {
-        var player = PlayerController.Instance;
+        var player = ScenePlayer.Find();
         if (player is null || player.currentGunType != ItemCategory.Bow) return null;
         return player.CurrentBullet?.GetComponent<AsBullet>();
     }
@@ -183,7 +183,7 @@ public class TopBarModel
             view.ExplosionBulletActive?.gameObject.SetActive(false);
         }
         currentGunIndex = 0;
-        if (PlayerController.Instance is { } player) player.isChangingWeapon = false;
+        if (ScenePlayer.Find() is { } player) player.isChangingWeapon = false;
         if (vm is not null) vm.stopStartBar = false;
         weaponSelectRoot.Value = false;
     }

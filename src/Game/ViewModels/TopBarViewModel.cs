@@ -74,7 +74,7 @@ public class TopBarViewModel : ViewModel<TopBarView, TopBarModel>
         v.SwitchWeaponButton?.onClick.AddListener(switchClick ??= m.SwitchWeaponButton);
         v.ExplosionBulletActive?.onClick.AddListener(explosiveClick ??= () => Model.SwitchBullet(BulletType.ExplosiveBullet));
 
-        v.ExplosionBulletActive?.gameObject.SetActive(PlayerController.Instance is { currentGunType: ItemCategory.Bow });
+        v.ExplosionBulletActive?.gameObject.SetActive(ScenePlayer.Find() is { currentGunType: ItemCategory.Bow });
     }
 
     public override void Unbind()
@@ -166,7 +166,7 @@ public class TopBarViewModel : ViewModel<TopBarView, TopBarModel>
     void SwitchWeaponShow(bool init, bool value)
     {
         view.WeaponSroot?.SetActive(value);
-        var player = PlayerController.Instance;
+        var player = ScenePlayer.Find();
         if (player is null || view.ShootButton is null) return;
         bool ammo = player.currentGunType == ItemCategory.Bow ? player.bowClipControl >= 0
             : player.currentGunType == ItemCategory.Spear && player.spearClipControl >= 0;
@@ -243,7 +243,7 @@ public class TopBarViewModel : ViewModel<TopBarView, TopBarModel>
     /// <summary>The selected bow's stability at its upgrade level, in seconds.</summary>
     static float BowStability()
     {
-        var player = PlayerController.Instance;
+        var player = ScenePlayer.Find();
         if (player is null) return WeaponData.BowStability;
         // The lookup also records the category it was asked for as the weapon in hand; keep the real one.
         var inHand = player.currentGunType;
