@@ -16,12 +16,16 @@ public static class ScreensScene
 {
     public const string Name = "screens";
 
+    /// <summary>The same, opening the defeat popup instead.</summary>
+    public const string DefeatName = "screens-defeat";
+
     public static void Register()
     {
-        if (!SceneManager.IsRegistered(Name)) SceneManager.Register(Name, _ => Build());
+        if (!SceneManager.IsRegistered(Name)) SceneManager.Register(Name, _ => Build(false));
+        if (!SceneManager.IsRegistered(DefeatName)) SceneManager.Register(DefeatName, _ => Build(true));
     }
 
-    static void Build()
+    static void Build(bool defeat)
     {
         RenderSettings.skybox = Sky.Day();
         RenderSettings.ambientLight = new Color(0.45f, 0.5f, 0.6f);
@@ -42,19 +46,22 @@ public static class ScreensScene
         var ui = UIManager.Instance!;
         var topBar = TopBarBuilder.Build(canvas, ui);
         var victory = VictoryScreenBuilder.Build(canvas);
-        var defeat = DefeatScreenBuilder.Build(canvas);
+        var defeatScreen = DefeatScreenBuilder.Build(canvas);
         var module = UIModule.Instance!;
         module.viewModels.Add(topBar);
         module.viewModels.Add(victory);
-        module.viewModels.Add(defeat);
+        module.viewModels.Add(defeatScreen);
         UIModule.InitializeModule();
-        new GameObject("ScreensDriver").AddComponent<ScreensDriver>();
+        new GameObject("ScreensDriver").AddComponent<ScreensDriver>().defeat = defeat;
     }
 }
 
-/// <summary>Puts the top bar into a mid-level state and opens the victory popup half a second later.</summary>
+/// <summary>Puts the top bar into a mid-level state and opens the victory (or defeat) popup half a second later.</summary>
 public class ScreensDriver : Behaviour
 {
+    /// <summary>Open the defeat popup instead of the victory popup.</summary>
+    public bool defeat;
+
     protected override void Start()
     {
         var vm = UIModule.Get<TopBarViewModel>()!;
@@ -86,6 +93,14 @@ public class ScreensDriver : Behaviour
     IEnumerator OpenVictory()
     {
         yield return new WaitForSecondsRealtime(0.5f);
+        if (defeat)
+        {
+            var lost = UIModule.Get<DefeatViewModel>()!;
+            lost.WhyDeadChangeIcon(Views.DefeatView.DefeatState.Bullet);
+            if (lost.View.DefeatInformation is { } reason) reason.text = "Out Of Arrow";
+            lost.Open(null);
+            yield break;
+        }
         var victory = UIModule.Get<VictoryViewModel>()!;
         victory.Model.TotalCoin.Value = 150;
         victory.Model.TotalEnergy.Value = 15;
