@@ -52,7 +52,8 @@ public static class DefeatScreenBuilder
         view.continueAdButton.interactable = false;
         view.retryButton = CaptionButton(panel, "RetryButton", new Vector2(0, -340), new Vector2(600, 150), Green, "RETRY", 68);
         view.retryButton.gameObject.SetActive(false);
-        view.shopButton = RoundButton(panel, "ShopButton", new Vector2(0.5f, 0.5f), new Vector2(0, -500), 140, GoldDark, "Bow");
+        view.shopButton = RoundButton(panel, "ShopButton", new Vector2(0.5f, 0.5f), new Vector2(-90, -490), 130, GoldDark, "Bow");
+        Label(panel, "ShopCaption", "SHOP", new Vector2(40, -490), new Vector2(160, 70), 50, Gold, TextAnchor.MiddleLeft);
         view.skipButton = CaptionButton(panel, "SkipButton", new Vector2(0, -640), new Vector2(300, 90), NavyLight, "SKIP", 44);
         view.skipButton.gameObject.SetActive(false);
 
