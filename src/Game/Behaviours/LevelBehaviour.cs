@@ -47,7 +47,7 @@ public abstract class LevelBehaviour : SingletonBehaviour<LevelBehaviour>
         RenderSettings.fog = fogAdd;
         RenderSettings.fogStartDistance = fogStartValue;
 
-        var hero = PlayerController.Instance;
+        var hero = PlayerController.Existing;
         if (hero is not null)
         {
             hero.transform.rotation = System.Numerics.Quaternion.Identity;
@@ -56,7 +56,7 @@ public abstract class LevelBehaviour : SingletonBehaviour<LevelBehaviour>
 
         GetComponentInChildren<PlayerWpController>()?.ManageWaypoint();
 
-        var ui = UIManager.Instance;
+        var ui = UIManager.Existing;
         if (ui is not null)
         {
             if (PlayerData.LastPlayedLevel <= 0) ui.levelMissionImagePanel?.SetActive(false);

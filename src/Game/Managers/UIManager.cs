@@ -100,7 +100,7 @@ public class UIManager : SingletonBehaviour<UIManager>
 
     void OnViewModelActivated(ViewModel vm)
     {
-        var game = GameManager.Instance;
+        var game = GameManager.Existing;
         if (!IsPopup(vm))
         {
             if (activePopups.Count > 0 && game is not null) game.Paused.Value = true;
@@ -120,7 +120,7 @@ public class UIManager : SingletonBehaviour<UIManager>
     void OnViewModelDeactivated(ViewModel vm)
     {
         activePopups.Remove(vm.GetType());
-        if (activePopups.Count == 0 && GameManager.Instance is { } game) game.Paused.Value = false;
+        if (activePopups.Count == 0 && GameManager.Existing is { } game) game.Paused.Value = false;
     }
 
     /// <summary>The registered screen whose view-model type is named <paramref name="typeName"/>, or null when it is not in this build.</summary>
