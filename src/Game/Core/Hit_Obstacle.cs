@@ -3,4 +3,6 @@ public class Hit_Obstacle : AsBulletHiter
 {
     /// <summary>The obstacle has been hit.</summary>
     public bool missionState;
+    /// <summary>The information panel shown for the obstacle while it waits to be hit.</summary>
+    public Managers.InfoGUIManager.infoState Sinfo = Managers.InfoGUIManager.infoState.None;
 }

@@ -22,6 +22,18 @@ public class TopBarModel
     public Subject<bool> enemyFocusState = new(false);
     /// <summary>The weapon-select group shown.</summary>
     public Subject<bool> weaponSelectRoot = new(false);
+    /// <summary>The enemy shot hurt the player: the red flash.</summary>
+    public Subject<bool> DamageEffect = new(false);
+    /// <summary>Enemies of the level mission killed so far, and in all.</summary>
+    public Subject<int> LCurrentCount = new(0), LNextCount = new(0);
+    /// <summary>The level mission's picture, and whether its panel shows.</summary>
+    public Subject<Engine.UI.Sprite?> LImg = new(null);
+    public Subject<bool> levelMissionImagePanel = new(false);
+    /// <summary>Colour of the level-mission labels and picture; green once the level is cleared.</summary>
+    public Subject<Engine.Color> LevelMissionColor = new(Engine.Color.white);
+    /// <summary>Currency totals shown on the bar, and whether their counters show.</summary>
+    public Subject<int> Money = new(PlayerData.Coin), Energy = new(PlayerData.Energy), Base = new(PlayerData.Base);
+    public Subject<bool> ShowMoney = new(false), ShowEnergy = new(false);
     /// <summary>Index into <see cref="availableWeapons"/> of the weapon in hand.</summary>
     public int currentGunIndex;
     /// <summary>The weapons the switch button cycles through.</summary>
