@@ -47,7 +47,7 @@ public class DamageManager : Behaviour
     {
         try
         {
-            m_ragdollBodies = GetComponentsInChildren<Rigidbody>(true).ToArray();
+            m_ragdollBodies = OwnBodies();
             if (m_ragdollBodies.Length > 0) RagdollBodiesIsKinematic(true);
         }
         catch (Exception e)
@@ -123,7 +123,7 @@ public class DamageManager : Behaviour
         _enemyAdvanced.enemyMoveSystem?.Stop();
         var outline = GetComponent<Outline>();
         if (outline is not null) outline.OutlineWidth = 0f;
-        if (m_ragdollBodies.Length == 0) m_ragdollBodies = GetComponentsInChildren<Rigidbody>(true).ToArray();
+        if (m_ragdollBodies.Length == 0) m_ragdollBodies = OwnBodies();
         if (m_ragdollBodies.Length > 0) RagdollBodiesIsKinematic(false);
         // The kill may come from anything (a blast, a trap, an older arrow): the last arrow may be gone.
         var arrow = AsBullet.Instance;
@@ -161,6 +161,10 @@ public class DamageManager : Behaviour
         if (wait && player is not null) StartRoutine(player.OpenTpsShot(t));
         if (damageBgUI is not null) StartRoutine(CloseHealthInfo(2f));
     }
+
+    // Arrows stuck in the body are not part of it: they keep hanging where they stuck.
+    Rigidbody[] OwnBodies() =>
+        GetComponentsInChildren<Rigidbody>(true).Where(b => b.GetComponentInParent<AsBullet>() is null).ToArray();
 
     static PlayerCover? CurrentCover(PlayerController? player)
     {
