@@ -31,8 +31,10 @@ public class EnemyManager : SingletonBehaviour<EnemyManager>
     public void EnemyCreate()
     {
         if (spawnOpenCounter < 0 || spawnOpenCounter >= enemySpawnPos.Count) return;
-        SetPoint(spawnOpenCounter, true);
-        for (int i = 0; i < enemySpawnPos.Count; i++) SetPoint(i, false);
+        // The open point is left on rather than switched off and on again: that cycle would stop its living
+        // enemies' fire loops and animators (a mission obstacle hit while they live opens the same point again).
+        for (int i = 0; i < enemySpawnPos.Count; i++)
+            if (i != spawnOpenCounter) SetPoint(i, false);
         SetPoint(spawnOpenCounter, true);
     }
 
