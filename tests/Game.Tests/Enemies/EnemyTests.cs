@@ -10,17 +10,17 @@ using static Enumerations.Enumerations;
 
 namespace Game.Tests.Enemies;
 
-/// <summary>Enemies, spawn points, damage and the hit receivers on the shot fixture with the real templates.</summary>
-public class EnemyTests : ShotTest
+/// <summary>The shot fixture with the enemy templates registered, a top bar on demand and direct hits.</summary>
+public abstract class EnemyTest : ShotTest
 {
-    public EnemyTests()
+    protected EnemyTest()
     {
         EnemyPrefabs.Register();
         VictoryModel.ResetCounters();
         DefeatInformation.defeatInformation = "";
     }
 
-    TopBarModel Bar()
+    protected TopBarModel Bar()
     {
         var vm = new GameObject("TopBar").AddComponent<TopBarViewModel>();
         vm.Model = new TopBarModel();
@@ -30,7 +30,7 @@ public class EnemyTests : ShotTest
         return vm.Model;
     }
 
-    static AsBullet Arrow(int damage, Vector3 from)
+    protected static AsBullet Arrow(int damage, Vector3 from)
     {
         var go = new GameObject("Arrow");
         go.transform.position = from;
@@ -41,7 +41,7 @@ public class EnemyTests : ShotTest
     }
 
     /// <summary>Hits the collider named <paramref name="part"/> of <paramref name="enemy"/> with a real ray from the front.</summary>
-    static RaycastHit Shoot(GameObject enemy, string part, AsBullet arrow)
+    protected static RaycastHit Shoot(GameObject enemy, string part, AsBullet arrow)
     {
         var target = enemy.transform.Find(part)!;
         var hit = RayAt(target.position);
@@ -51,14 +51,14 @@ public class EnemyTests : ShotTest
     }
 
     /// <summary>The first thing a ray along +Z meets on its way to <paramref name="point"/>.</summary>
-    static RaycastHit RayAt(Vector3 point)
+    protected static RaycastHit RayAt(Vector3 point)
     {
         var from = point - Vector3.UnitZ * 5f;
         Assert.True(Physics.Raycast(from, Vector3.UnitZ, out var hit, 10f));
         return hit;
     }
 
-    GameObject Spawn(string path, Vector3 at, bool health = false)
+    protected GameObject Spawn(string path, Vector3 at, bool health = false)
     {
         var point = new GameObject("Point");
         point.transform.position = at;
@@ -68,6 +68,18 @@ public class EnemyTests : ShotTest
         Host.Step(2);
         return spawner.spawned!;
     }
+
+    protected static GameObject Instantiate(string path, Vector3 at)
+    {
+        var go = EngineObject.Instantiate(Resources.Load(path)!, at, Quaternion.Identity, null);
+        go.SetActive(true);
+        return go;
+    }
+}
+
+/// <summary>Enemies, spawn points, damage and the hit receivers on the shot fixture with the real templates.</summary>
+public class EnemyTests : EnemyTest
+{
 
     [Theory]
     [InlineData(0, 100)] [InlineData(15, 100)] [InlineData(16, 75)] [InlineData(24, 75)] [InlineData(25, 100)]
@@ -165,13 +177,6 @@ public class EnemyTests : ShotTest
         Shoot(hostage, "Torso", Arrow(10, Vector3.Zero));
         Assert.Equal([false], Ends);
         Assert.Equal("Hostage Died", DefeatInformation.defeatInformation);
-    }
-
-    static GameObject Instantiate(string path, Vector3 at)
-    {
-        var go = EngineObject.Instantiate(Resources.Load(path)!, at, Quaternion.Identity, null);
-        go.SetActive(true);
-        return go;
     }
 
     [Fact]

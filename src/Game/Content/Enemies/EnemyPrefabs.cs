@@ -88,6 +88,7 @@ public static class EnemyPrefabs
         soldier.animController = facade;
 
         var (torso, head) = Body(root, paint, "Human", GameLayers.Enemy);
+        root.GetComponent<DamageManager>()!.damageBgUI = HealthPanel(root);
         var bodyHit = torso.AddComponent<Hit_Body>();
         bodyHit.RootObject = root;
         var headHit = head.AddComponent<Hit_Head>();
@@ -121,6 +122,25 @@ public static class EnemyPrefabs
             headHit.bossHitState = true;
         }
         return root;
+    }
+
+    /// <summary>The floating damage panel over the head: a warning mark and the damage number, on a world-space canvas.</summary>
+    static EnemyHealthControl HealthPanel(GameObject root)
+    {
+        var canvas = Engine.UI.UIBuilder.CreateCanvas("HealthPanel", 0, root.transform);
+        canvas.renderMode = Engine.UI.RenderMode.WorldSpace;
+        var rt = canvas.rectTransform;
+        rt.sizeDelta = new Vector2(200f, 100f);
+        canvas.transform.localPosition = new Vector3(0f, 2.3f, 0f);
+        canvas.transform.localScale = new Vector3(0.01f, 0.01f, 0.01f);
+        var panel = canvas.gameObject.AddComponent<EnemyHealthControl>();
+        var warning = Engine.UI.UIBuilder.Element("Warning", canvas, new Vector2(-60f, 0f), new Vector2(60f, 60f));
+        panel.warningImage = Engine.UI.UIBuilder.AddImage(warning, "Skull", new Vector4(1f, 0.2f, 0.1f, 1f));
+        warning.gameObject.SetActive(false);
+        var text = Engine.UI.UIBuilder.Element("Damage", canvas, new Vector2(30f, 0f), new Vector2(140f, 80f));
+        panel.damageText = Engine.UI.UIBuilder.AddText(text, "", 60, new Vector4(1f, 0.25f, 0.2f, 1f), Engine.UI.TextAnchor.MiddleLeft, bold: true);
+        text.gameObject.SetActive(false);
+        return panel;
     }
 
     /// <summary>The primitive body with ragdoll parts; returns the torso and the head.</summary>

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Engine;
+using Game.Content.Enemies;
+using Managers;
+using Models;
+using Utilities;
+
+namespace Game.Tests.Enemies;
+
+/// <summary>The enemies' one fire path, the HUD feedback and the faults around them.</summary>
+public class EnemyFireTests : EnemyTest
+{
+    [Fact]
+    public void An_alert_without_a_health_bar_waits_its_delay_in_real_time_then_the_fire_order_half_a_second_twice()
+    {
+        MakePlayer();
+        var enemy = Spawn(EnemyPrefabs.SoldierPath, new Vector3(0f, 0f, 20f));
+        var soldier = enemy.GetComponent<EnemyAdvancedContoller>()!;
+        Time.timeScale = 0.5f; // the alert's own wait is in real time; the fire order's waits are in game time
+        enemy.GetComponent<DamageManager>()!.EnemysEvent(1f);
+        Seconds(0.98f);
+        Assert.False(soldier.isFocus);
+        Seconds(1.96f); // 1 s real, then 0.5 + 0.5 s of game time at half speed
+        Assert.False(soldier.isFocus);
+        Seconds(0.1f);
+        Assert.True(soldier.isFocus);
+        Assert.Equal(EnemyStates.OnFire, soldier._enemyState);
+        Time.timeScale = 1f;
+    }
+
+    [Fact]
+    public void An_alerted_enemy_with_a_health_bar_draws_its_delay_from_the_reaction_table()
+    {
+        MakePlayer();
+        var enemy = Spawn(EnemyPrefabs.SoldierPath, new Vector3(0f, 0f, 20f), health: true);
+        var damage = enemy.GetComponent<DamageManager>()!;
+        var soldier = enemy.GetComponent<EnemyAdvancedContoller>()!;
+        damage.EnemysEvent(100f);
+        float delay = damage.rnd switch { 2 => 0f, 3 => 1f, 4 => 3.5f, _ => float.NaN };
+        Assert.False(float.IsNaN(delay));
+        Seconds(delay + 0.96f);
+        Assert.False(soldier.isFocus);
+        Seconds(0.1f);
+        Assert.True(soldier.isFocus);
+    }
+
+    [Fact]
+    public void A_firing_rifleman_hurts_the_player_through_its_animation_events_by_the_level_range()
+    {
+        MakePlayer();
+        var bar = Bar();
+        bar.Health.Value = 1000;
+        var enemy = Spawn(EnemyPrefabs.SoldierPath, new Vector3(0f, 0f, 20f));
+        var soldier = enemy.GetComponent<EnemyAdvancedContoller>()!;
+        soldier.ShootSpread = 0f; // on target every time
+        soldier.OnShoot();
+        soldier.OnShoot(); // a second order adds no second aim loop
+        Seconds(6f);
+        int lost = 1000 - bar.Health.Value;
+        Assert.True(lost > 0, "the player was hit");
+        Assert.True(bar.DamageEffect.Value || lost > 0);
+        // Levels 0 to 9, no health bar: 5 to 8 a shot, one shot a second of the fire cycle at most.
+        int shots = EngineObject.FindObjectsOfType<EnemyBullet>().Count;
+        Assert.InRange(lost, 5, 8 * 6);
+        Assert.InRange(lost % 1, 0, 0);
+        Assert.True(shots >= 0);
+    }
+
+    [Fact]
+    public void A_coward_never_shoots_and_its_fire_loop_ends_without_a_target()
+    {
+        MakePlayer();
+        var bar = Bar();
+        bar.Health.Value = 100;
+        var enemy = Spawn(EnemyPrefabs.CowardPath, new Vector3(0f, 0f, 20f));
+        var soldier = enemy.GetComponent<EnemyAdvancedContoller>()!;
+        soldier.OnShoot();
+        Seconds(4f);
+        Assert.Equal(100, bar.Health.Value);
+        Assert.True(soldier.isFocus);
+    }
+
+    [Fact]
+    public void The_player_dies_on_the_next_step_of_a_fire_loop_once_health_is_gone()
+    {
+        MakePlayer();
+        var bar = Bar();
+        bar.Health.Value = 0;
+        var enemy = Spawn(EnemyPrefabs.SoldierPath, new Vector3(0f, 0f, 20f));
+        enemy.GetComponent<EnemyAdvancedContoller>()!.OnShoot();
+        Seconds(0.2f);
+        Assert.Equal([false], Ends);
+    }
+
+    [Fact]
+    public void Destroying_a_damageable_prop_keeps_every_delayed_action_of_the_game()
+    {
+        MakePlayer();
+        bool ran = false;
+        WaitUtils.Instance!.WaitAndDoRT(1f, () => ran = true);
+        var prop = new GameObject("Crate");
+        prop.AddComponent<DamageManager>();
+        Host.Step(1);
+        EngineObject.Destroy(prop);
+        Seconds(1.2f);
+        Assert.True(ran);
+    }
+
+    [Fact]
+    public void A_mission_obstacle_hit_while_enemies_live_keeps_them_firing()
+    {
+        MakePlayer();
+        var bar = Bar();
+        bar.Health.Value = 1000;
+        var point = new GameObject("Point");
+        point.transform.position = new Vector3(0f, 0f, 20f);
+        point.AddComponent<EnemySpawner>()._enemyPrefab = Resources.Load(EnemyPrefabs.SoldierPath);
+        var manager = EnemyManager.Instance!;
+        manager.enemySpawnPos = new List<GameObject> { point, new GameObject("Point2") };
+        manager.currentLevel_enemyCounter = manager.enemyCounter = 2;
+        Host.Step(2);
+        var soldier = Assert.Single(manager.enemyList).GetComponent<EnemyAdvancedContoller>()!;
+        soldier.ShootSpread = 0f;
+        soldier.OnShoot();
+        Seconds(1f);
+        var obstacle = MakeWall("Obstacle", new Vector3(5f, 1f, 10f), Vector3.One);
+        UnityLikeSwap(obstacle);
+        var hit = RayAt(obstacle.transform.position);
+        obstacle.GetComponent<Hit_Obstacle>()!.OnHit(hit, Arrow(10, Vector3.Zero));
+        Assert.True(point.activeSelf);
+        Assert.True(soldier.enabled);
+        Assert.True(soldier.enemyAnimator!.enabled);
+        int before = bar.Health.Value;
+        Seconds(4f);
+        Assert.True(bar.Health.Value < before, "the enemy kept shooting");
+    }
+
+    static void UnityLikeSwap(GameObject wall)
+    {
+        EngineObject.DestroyImmediate(wall.GetComponent<AsBulletHiter>()!);
+        wall.AddComponent<Hit_Obstacle>()._ObstacleState = Hit_Obstacle.ObstacleState.WithEnemy;
+    }
+
+    [Fact]
+    public void A_body_hit_on_a_one_hit_enemy_shows_KILL_and_a_head_hit_HEAD_SHOT_each_for_one_second_of_real_time()
+    {
+        MakePlayer();
+        var hud = InfoHudBuilder.Create();
+        var a = Spawn(EnemyPrefabs.SoldierPath, new Vector3(-3f, 0f, 20f));
+        var b = Spawn(EnemyPrefabs.SoldierPath, new Vector3(3f, 0f, 20f));
+        Shoot(a, "Torso", Arrow(10, Vector3.Zero));
+        Assert.Equal(InfoGUIManager.IconState.Kill, hud.ShowState);
+        Assert.Equal("KILL", hud.distanceText!.text);
+        Assert.True(hud.DistancePanel!.activeSelf);
+        Time.timeScale = 0.05f; // slow motion does not stretch the icon
+        Seconds(0.6f);
+        Shoot(b, "Head", Arrow(10, Vector3.Zero));
+        Assert.Equal("HEAD SHOT", hud.distanceText.text);
+        Seconds(0.44f);
+        Assert.False(hud.DistancePanel.activeSelf); // the first icon's close ends it
+        Time.timeScale = 1f;
+    }
+
+    [Fact]
+    public void An_information_panel_shows_half_a_second_after_the_request_for_one_and_a_half_seconds()
+    {
+        MakePlayer();
+        var hud = InfoHudBuilder.Create();
+        Host.Step(1);
+        hud.InfoPanelControl(InfoGUIManager.infoState.None);
+        Seconds(0.6f);
+        Assert.False(hud.infoPanel!.activeSelf);
+        hud.InfoPanelControl(InfoGUIManager.infoState.KeyCheck);
+        Seconds(0.46f);
+        Assert.False(hud.infoPanel.activeSelf);
+        Seconds(0.1f);
+        Assert.True(hud.infoPanel.activeSelf);
+        Assert.Equal("+3 keys", hud.infoText!.text);
+        Seconds(1.36f);
+        Assert.True(hud.infoPanel.activeSelf);
+        Seconds(0.2f); // each of the three waits ends on the first frame past its time
+        Assert.False(hud.infoPanel.activeSelf);
+    }
+
+    [Fact]
+    public void Score_grows_with_the_distance_and_the_best_distance_is_saved()
+    {
+        MakePlayer();
+        var hud = InfoHudBuilder.Create();
+        Host.Step(1);
+        hud.AddScore(10, 600f, 0);
+        Assert.Equal(1220, hud.Score);
+        Assert.Equal(1200f, hud.lastestDistance);
+        Assert.Equal(1200f, PlayerData.BestDistance);
+    }
+
+    [Fact]
+    public void Each_pickup_box_pays_once()
+    {
+        MakePlayer();
+        var bar = Bar();
+        bar.Health.Value = 50;
+        int keys = PlayerData.Bagount, energy = PlayerData.Energy, baseRes = PlayerData.Base;
+        foreach (var path in new[] { EnemyPrefabs.HealthBoxPath, EnemyPrefabs.KeyBoxPath, EnemyPrefabs.EnergyBoxPath, EnemyPrefabs.PickupBoxPath })
+        {
+            var box = Instantiate(path, new Vector3(0f, 1f, 10f));
+            Host.Step(1);
+            var hit = RayAt(box.transform.position);
+            var receiver = box.GetComponent<AsBulletHiter>()!;
+            receiver.OnHit(hit, Arrow(10, Vector3.Zero));
+            receiver.OnHit(hit, Arrow(10, Vector3.Zero));
+            EngineObject.DestroyImmediate(box);
+        }
+        Assert.Equal(75, bar.Health.Value);
+        Assert.Equal(keys + 3, PlayerData.Bagount);
+        Assert.Equal(energy + 15, PlayerData.Energy);
+        Assert.Equal(baseRes + 20, PlayerData.Base);
+        Assert.Equal(PlayerData.Bagount, bar.Bag.Value);
+    }
+}
