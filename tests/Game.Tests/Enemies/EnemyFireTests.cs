@@ -53,17 +53,16 @@ public class EnemyFireTests : EnemyTest
         var enemy = Spawn(EnemyPrefabs.SoldierPath, new Vector3(0f, 0f, 20f));
         var soldier = enemy.GetComponent<EnemyAdvancedContoller>()!;
         soldier.ShootSpread = 0f; // on target every time
+        var losses = new List<int>();
+        int last = bar.Health.Value;
+        bar.Health.Subscribe((first, value) => { if (!first) losses.Add(last - value); last = value; });
         soldier.OnShoot();
         soldier.OnShoot(); // a second order adds no second aim loop
         Seconds(6f);
-        int lost = 1000 - bar.Health.Value;
-        Assert.True(lost > 0, "the player was hit");
-        Assert.True(bar.DamageEffect.Value || lost > 0);
-        // Levels 0 to 9, no health bar: 5 to 8 a shot, one shot a second of the fire cycle at most.
-        int shots = EngineObject.FindObjectsOfType<EnemyBullet>().Count;
-        Assert.InRange(lost, 5, 8 * 6);
-        Assert.InRange(lost % 1, 0, 0);
-        Assert.True(shots >= 0);
+        Assert.NotEmpty(losses);
+        // Levels 0 to 9 without a health bar: 5 to 8 a shot, at most one shot a second of the fire cycle.
+        Assert.All(losses, l => Assert.InRange(l, 5, 8));
+        Assert.InRange(losses.Count, 1, 6);
     }
 
     [Fact]
