@@ -14,6 +14,7 @@ public static class GameSetup
     public static void Register()
     {
         GameContent.RegisterArt();
+        Content.Enemies.EnemyPrefabs.Register();
         StartupScene.Register();
         if (!SceneManager.IsRegistered(MainScene))
             SceneManager.Register(MainScene, _ => new GameObject("Main Camera"));

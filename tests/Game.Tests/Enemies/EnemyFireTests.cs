@@ -216,4 +216,20 @@ public class EnemyFireTests : EnemyTest
         Assert.Equal(baseRes + 20, PlayerData.Base);
         Assert.Equal(PlayerData.Bagount, bar.Bag.Value);
     }
+
+    [Fact]
+    public void A_cage_frees_its_hostage_and_pays_its_energy_once()
+    {
+        MakePlayer();
+        int energy = PlayerData.Energy;
+        var cage = Instantiate(EnemyPrefabs.CagePath, new Vector3(0f, 0f, 10f));
+        Host.Step(1);
+        var hit = RayAt(cage.transform.position + Vector3.UnitY);
+        var receiver = Assert.IsType<Hit_Cage>(hit.collider.GetComponent<AsBulletHiter>());
+        receiver.OnHit(hit, Arrow(10, Vector3.Zero));
+        receiver.OnHit(hit, Arrow(10, Vector3.Zero));
+        Assert.Equal(energy + 50, PlayerData.Energy);
+        Assert.Equal("AllyRun", receiver.obstacleCage!.anim!.GetCurrentAnimatorStateInfo(0).IsName("AllyRun") ? "AllyRun" : "?");
+        Assert.Empty(Ends);
+    }
 }

@@ -17,7 +17,7 @@ public static class EnemyPrefabs
     public const string SoldierPath = "Characters/Soldier", RocketPath = "Characters/RocketSoldier",
         CowardPath = "Characters/CowardSoldier", ArmouredPath = "Characters/ArmouredSoldier",
         HostagePath = "Characters/Hostage", AllyPath = "Characters/Ally", EnemyShotPath = "Props/EnemyShot",
-        ChestPath = "Props/Chest", PickupBoxPath = "Props/PickupBox", HealthBoxPath = "Props/HealthBox",
+        ChestPath = "Props/Chest", CagePath = "Props/Cage", PickupBoxPath = "Props/PickupBox", HealthBoxPath = "Props/HealthBox",
         EnergyBoxPath = "Props/EnergyBox", KeyBoxPath = "Props/KeyBox";
 
     static readonly Color EnemyRed = new(0.55f, 0.22f, 0.15f, 1f), AllyBlue = new(0.15f, 0.35f, 0.85f, 1f),
@@ -34,6 +34,7 @@ public static class EnemyPrefabs
         Add(AllyPath, () => Friend("Ally", AllyBlue));
         Add(EnemyShotPath, EnemyShot);
         Add(ChestPath, Chest);
+        Add(CagePath, Cage);
         Add(PickupBoxPath, () => Box<Hit_BeanBox>("PickupBox"));
         Add(HealthBoxPath, () => Box<Hit_HealthBox>("HealthBox"));
         Add(EnergyBoxPath, () => Box<Hit_EnergyBox>("EnergyBox"));
@@ -242,6 +243,35 @@ public static class EnemyPrefabs
         chest.AddComponent<Outline>().OutlineColor = Gold;
         chest.AddComponent<Hit_Chest>();
         return chest;
+    }
+
+    /// <summary>A cage of iron bars with a hostage inside; hitting the cage frees the hostage.</summary>
+    static GameObject Cage()
+    {
+        var cage = new GameObject("Cage");
+        cage.AddComponent<BoxCollider>().size = new Vector3(1.6f, 2.4f, 1.6f);
+        cage.GetComponent<BoxCollider>()!.center = new Vector3(0f, 1.2f, 0f);
+        var iron = RigParts.Paint("Iron", Steel);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            RigParts.Part(cage.transform, "Bar" + i, PrimitiveType.Cylinder, new Vector3(0.75f * MathF.Cos(a), 1.2f, 0.75f * MathF.Sin(a)), new Vector3(0.06f, 1.2f, 0.06f), iron);
+        }
+        var top = RigParts.Part(cage.transform, "Top", PrimitiveType.Cube, new Vector3(0f, 2.42f, 0f), new Vector3(1.6f, 0.06f, 1.6f), iron);
+        var line = top.AddComponent<Outline>();
+        top.AddComponent<Rigidbody>().isKinematic = true;
+        var hostage = Friend("Hostage", HostageWhite);
+        hostage.transform.SetParent(cage.transform, false);
+        var anim = cage.AddComponent<Animator>();
+        var c = new AnimatorController("CageController");
+        c.AddLayer("Base").AddState("CageOpen", AnimationClip.Create("CageOpen", 0.5f).Build());
+        anim.runtimeAnimatorController = c;
+        anim.enabled = false;
+        var hit = cage.AddComponent<Hit_Cage>();
+        hit.cageAnimator = anim;
+        hit.lineObject = line;
+        hit.obstacleCage = hostage.GetComponentInChildren<Hit_Ally>();
+        return cage;
     }
 
     /// <summary>A gold pickup box with receiver <typeparamref name="T"/>.</summary>
