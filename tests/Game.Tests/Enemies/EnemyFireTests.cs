@@ -232,4 +232,29 @@ public class EnemyFireTests : EnemyTest
         Assert.Equal("AllyRun", receiver.obstacleCage!.anim!.GetCurrentAnimatorStateInfo(0).IsName("AllyRun") ? "AllyRun" : "?");
         Assert.Empty(Ends);
     }
+
+    [Fact]
+    public void An_arrow_released_by_the_finger_kills_the_soldier_of_the_only_spawn_point_and_wins_the_level()
+    {
+        MakePlayer(Enumerations.Enumerations.ItemCategory.Bow);
+        var point = new GameObject("Point");
+        point.transform.position = new Vector3(0f, 0f, 30f);
+        point.transform.rotation = Rotation.Euler(0f, 180f, 0f);
+        point.AddComponent<EnemySpawner>()._enemyPrefab = Resources.Load(EnemyPrefabs.SoldierPath);
+        point.SetActive(false);
+        var level = new GameObject("Enemies");
+        level.SetActive(false);
+        level.AddComponent<Controller.EnemyController>().enemyPosList.Add(point);
+        level.SetActive(true);
+        Host.Step(2);
+        var enemy = Assert.Single(EnemyManager.Instance!.enemyList);
+        StopAtCover();
+        PressAndDraw();
+        Pointer.Release();
+        Assert.True(Host.RunUntil(() => Ends.Count > 0, 5f), "the level ended");
+        Assert.Equal([true], Ends);
+        Assert.True(enemy.GetComponent<DamageManager>()!.m_isDead);
+        Assert.Same(Level.transform, enemy.transform.parent); // the body stays in the level
+        Assert.Equal(1, VictoryModel.TotalKill);
+    }
 }
