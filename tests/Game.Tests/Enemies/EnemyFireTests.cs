@@ -257,4 +257,38 @@ public class EnemyFireTests : EnemyTest
         Assert.Same(Level.transform, enemy.transform.parent); // the body stays in the level
         Assert.Equal(1, VictoryModel.TotalKill);
     }
+
+    [Fact]
+    public void A_json_level_places_spawn_points_soldiers_and_a_hostage_as_the_enemy_notes_say()
+    {
+        MakePlayer();
+        const string json = """
+        { "name": "EnemyLevel", "active": false, "components": [ { "type": "Controller.EnemyController", "enemyPosList": [ "@Point1", "@Point2" ] } ],
+          "children": [
+            { "name": "Point1", "active": false, "position": [0,0,30], "rotation": [0,180,0],
+              "components": [ { "type": "EnemySpawner", "_enemyPrefab": "asset:Characters/Soldier", "allyAdd": true, "allyHuman": "@../Hostage/Torso" } ] },
+            { "name": "Point2", "active": false, "position": [4,0,30],
+              "components": [ { "type": "EnemySpawner", "_enemyPrefab": "asset:Characters/ArmouredSoldier", "enemyAddHealth": true } ] },
+            { "name": "Hostage", "prefab": "Characters/Hostage", "position": [-3,0,25] } ] }
+        """;
+        var proto = JsonTemplates.Load("EnemyLevel.json", json);
+        var level = EngineObject.Instantiate(proto, Vector3.Zero, Quaternion.Identity, null);
+        level.SetActive(true);
+        Host.Step(2);
+        var manager = EnemyManager.Instance!;
+        var first = Assert.Single(manager.enemyList);
+        Assert.Equal(EnemyType.RifleEnemy, first.GetComponent<EnemyAdvancedContoller>()!.enemyType);
+        Assert.Equal(1, first.GetComponent<DamageManager>()!.hp);
+        first.GetComponent<DamageManager>()!.ApplyDamage(1, Vector3.Zero, null);
+        Host.Step(2);
+        var hostage = level.transform.Find("Hostage")!.GetComponentInChildren<Hit_Ally>()!;
+        Assert.True(hostage.anim!.GetCurrentAnimatorStateInfo(0).IsName("AllyRun"));
+        var second = Assert.Single(manager.enemyList);
+        Assert.Equal(EnemyType.ArmoredEnemy, second.GetComponent<EnemyAdvancedContoller>()!.enemyType);
+        Assert.Equal(100, second.GetComponent<DamageManager>()!.hp);
+        Assert.Empty(Ends);
+        second.GetComponent<DamageManager>()!.ApplyDamage(100, Vector3.Zero, null);
+        Host.Step(2);
+        Assert.Equal([true], Ends);
+    }
 }
