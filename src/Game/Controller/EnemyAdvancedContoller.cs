@@ -308,14 +308,14 @@ public class EnemyAdvancedContoller : Behaviour
                 var start = bulletStartPos ?? MuzzlePoint ?? transform;
                 bullet = ObjectPool.Instance.Spawn(Projectile, start.position, transform.rotation, null);
             }
-            else if (bullet is not null && enemyType == EnemyType.RocketEnemy)
+            else if (bullet.Alive() && enemyType == EnemyType.RocketEnemy)
             {
                 bullet.SetActive(true);
                 var from = MuzzlePoint ?? transform;
                 bullet.transform.SetParent(null, true);
                 bullet.transform.position = from.position;
             }
-            if (bullet is null) goto end;
+            if (!bullet.Alive()) goto end;
             var d = dir.Length() > 1e-5f ? Vector3.Normalize(dir) : Vector3.Zero;
             if (d != Vector3.Zero) bullet.transform.rotation = Rotation.LookRotation(d);
             var body = bullet.GetComponent<Rigidbody>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Controller;
 using Engine;
 using Game.Content.Enemies;
 using Managers;
@@ -80,14 +81,19 @@ public class EnemyFireTests : EnemyTest
     }
 
     [Fact]
-    public void The_player_dies_on_the_next_step_of_a_fire_loop_once_health_is_gone()
+    public void The_player_dies_on_the_next_step_of_a_fire_loop_once_health_is_gone_and_repeated_orders_add_no_loops()
     {
         MakePlayer();
         var bar = Bar();
-        bar.Health.Value = 0;
+        bar.Health.Value = 1000;
         var enemy = Spawn(EnemyPrefabs.SoldierPath, new Vector3(0f, 0f, 20f));
-        enemy.GetComponent<EnemyAdvancedContoller>()!.OnShoot();
+        var soldier = enemy.GetComponent<EnemyAdvancedContoller>()!;
+        // Three fire orders (as from three alerted enemies): one aim loop, so one dying sequence.
+        for (int i = 0; i < 3; i++) soldier.OnShoot();
         Seconds(0.2f);
+        Assert.Empty(Ends);
+        bar.Health.Value = 0;
+        Seconds(0.1f);
         Assert.Equal([false], Ends);
     }
 
@@ -290,5 +296,31 @@ public class EnemyFireTests : EnemyTest
         second.GetComponent<DamageManager>()!.ApplyDamage(100, Vector3.Zero, null);
         Host.Step(2);
         Assert.Equal([true], Ends);
+    }
+
+    [Theory]
+    [InlineData(false, PlayerState.Walk)]
+    [InlineData(true, PlayerState.Idle)]
+    public void Clearing_a_spawn_point_walks_the_player_on_unless_the_cover_is_a_wait_cover(bool wait, PlayerState after)
+    {
+        MakePlayer();
+        var cover = StopAtCover();
+        cover.waitCover = wait;
+        Player.currentCover = cover;
+        var manager = EnemyManager.Instance!;
+        var points = new List<GameObject> { new("Point1"), new("Point2") };
+        points[0].AddComponent<EnemySpawner>()._enemyPrefab = Resources.Load(EnemyPrefabs.SoldierPath);
+        points[1].SetActive(false);
+        manager.enemySpawnPos = points;
+        manager.currentLevel_enemyCounter = manager.enemyCounter = 2;
+        Host.Step(2);
+        Assert.Equal(PlayerState.Idle, Player.playerState);
+        manager.enemyList.Clear();
+        manager.EnemyDead(0.5f);
+        Assert.Equal(after, Player.playerState);
+        Assert.Equal(1, manager.spawnOpenCounter);
+        Assert.Equal(1, manager.currentLevel_enemyCounter);
+        Assert.True(points[1].activeSelf);
+        Assert.Empty(Ends);
     }
 }
