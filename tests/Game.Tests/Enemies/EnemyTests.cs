@@ -212,4 +212,60 @@ public class EnemyTests : EnemyTest
         Assert.InRange(bar.Health.Value, 50 - 13, 50 - 9);
         Assert.True(b.hastHit);
     }
+
+    [Fact]
+    public void A_survivor_with_a_health_bar_shows_the_warning_and_the_damage_and_a_one_hit_enemy_only_the_damage()
+    {
+        MakePlayer();
+        var tough = Spawn(EnemyPrefabs.SoldierPath, new Vector3(-3f, 0f, 20f), health: true);
+        var weak = Spawn(EnemyPrefabs.SoldierPath, new Vector3(3f, 0f, 20f));
+        Shoot(tough, "Torso", Arrow(10, Vector3.Zero));
+        Shoot(weak, "Torso", Arrow(10, Vector3.Zero));
+        var a = tough.GetComponent<DamageManager>()!.damageBgUI!;
+        var b = weak.GetComponent<DamageManager>()!.damageBgUI!;
+        Assert.Equal("-10", a.damageText!.text);
+        Assert.True(a.warningImage!.gameObject.activeSelf);
+        Assert.True(tough.GetComponent<Animator>()!.IsTriggerSet("Hit"));
+        Assert.Equal(4, tough.GetComponent<Animator>()!.GetInteger("GetHit"));
+        Assert.Equal("-10", b.damageText!.text);
+        Assert.False(b.warningImage!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Death_releases_the_ragdoll_moves_the_tagged_parts_off_the_rays_and_closes_the_panel_after_two_seconds()
+    {
+        MakePlayer();
+        var enemy = Spawn(EnemyPrefabs.SoldierPath, new Vector3(0f, 0f, 20f));
+        MakeEnemy("Other", new Vector3(10f, 0f, 40f)); // someone left, so no level end
+        Shoot(enemy, "Torso", Arrow(10, Vector3.Zero));
+        Host.Step(1);
+        var damage = enemy.GetComponent<DamageManager>()!;
+        Assert.True(damage.m_isDead);
+        Assert.Same(Level.transform, enemy.transform.parent);
+        Assert.NotEmpty(damage.m_ragdollBodies);
+        Assert.All(damage.m_ragdollBodies, b =>
+        {
+            Assert.False(b.isKinematic);
+            Assert.Equal(GameLayers.IgnoreRaycast, b.gameObject.layer);
+            Assert.Equal("Untagged", b.gameObject.tag);
+        });
+        Assert.False(enemy.GetComponent<EnemyAdvancedContoller>()!.enabled);
+        Assert.True(damage.damageBgUI!.gameObject.activeSelf);
+        Seconds(2.1f);
+        Assert.False(damage.damageBgUI.gameObject.activeSelf);
+        Assert.Empty(Ends);
+    }
+
+    [Theory]
+    [InlineData(true, 0.05f)]
+    [InlineData(false, 1f)]
+    public void Clearing_the_last_point_under_the_kill_camera_starts_slow_motion(bool killCamera, float timeScale)
+    {
+        MakePlayer();
+        Director.EnemyShowDead!.gameObject.SetActive(killCamera);
+        EnemyManager.Instance!.EnemyDead(1f);
+        Assert.Equal(timeScale, Time.timeScale, 3);
+        Assert.Equal([true], Ends);
+        Time.timeScale = 1f;
+    }
 }
