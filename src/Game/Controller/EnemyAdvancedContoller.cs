@@ -210,6 +210,8 @@ public class EnemyAdvancedContoller : Behaviour
     }
 
     Routine? fireLoop;
+    // The aim loop's wait, shared: it runs every frame of every firing enemy.
+    static readonly WaitForSeconds AimStep = new(0.01f);
 
     /// <summary>After 0.5 s the enemy finds the player and turns to them.</summary>
     public IEnumerator SetTargetWithDelay()
@@ -282,7 +284,7 @@ public class EnemyAdvancedContoller : Behaviour
                 }
             }
             if (Target is null && enemyType == EnemyType.CowardEnemy) yield break;
-            yield return new WaitForSeconds(0.01f);
+            yield return AimStep;
         }
     }
 
