@@ -14,6 +14,7 @@ public static class GameSetup
     public static void Register()
     {
         GameContent.RegisterArt();
+        Content.Enemies.EnemyPrefabs.Register();
         StartupScene.Register();
         LevelParts.Register();
         MainGameScene.Register();

@@ -1,6 +1,66 @@
-/// <summary>A cover's mission obstacle. Only the hit flag the ammunition check reads so far; its reactions come with the mission objects.</summary>
+using Controller;
+using Engine;
+using Managers;
+
+/// <summary>
+/// A cover's mission obstacle: hitting it completes the cover's mission once. A <see cref="ObstacleState.WithEnemy"/>
+/// obstacle stands for the open spawn point (it clears the point, or wins when nothing is left).
+/// </summary>
 public class Hit_Obstacle : AsBulletHiter
 {
+    /// <summary>What a hit on the obstacle completes.</summary>
+    public enum ObstacleState { Multi = 0, Single = 1, WithEnemy = 2 }
+
+    public ObstacleState _ObstacleState;
+    /// <summary>The information panels at start and on hit.</summary>
+    public InfoGUIManager.infoState Sinfo = InfoGUIManager.infoState.None, Finfo = InfoGUIManager.infoState.None;
+    /// <summary>Objects released on hit.</summary>
+    public List<GameObject> objs = new();
     /// <summary>The obstacle has been hit.</summary>
     public bool missionState;
+    public GameObject? targetUi;
+    /// <summary>Another receiver the hit is forwarded to.</summary>
+    public AsBulletHiter? specialHit;
+
+    protected override void Start()
+    {
+        var level = LevelManager.Instance?.CurrentLevel;
+        if (level.Alive()) transform.SetParent(level!.transform, true);
+        if (_ObstacleState != ObstacleState.Multi) InfoGUIManager.infoGUI?.InfoPanelControl(Sinfo);
+    }
+
+    public override void OnHit(RaycastHit hit, AsBullet bullet)
+    {
+        if (missionState)
+        {
+            ArrowHit(hit, bullet, null);
+            return;
+        }
+        AddAudio(hit.point, Sounds.Length > 0 ? Engine.Random.Range(0, Sounds.Length) : 0);
+        var rootAnim = RootObject?.GetComponent<Animator>();
+        if (rootAnim is not null) rootAnim.enabled = false;
+        foreach (var o in objs)
+            if (o.Alive() && o.GetComponent<Rigidbody>() is { } rb) rb.isKinematic = false;
+        InfoGUIManager.infoGUI?.InfoPanelControl(Finfo);
+        missionState = true;
+        AddAudio(hit.point, 0);
+        targetUi?.SetActive(false);
+        specialHit?.OnHit(hit, bullet);
+        switch (_ObstacleState)
+        {
+            case ObstacleState.Single:
+                Time.timeScale = 1f;
+                Time.fixedDeltaTime = Time.timeScale * 0.02f;
+                PlayerController.Instance?.MoveForwardFront("Walk");
+                break;
+            case ObstacleState.WithEnemy:
+                var manager = EnemyManager.Instance;
+                if (manager is not null && (manager.enemyList.Count > 0 || manager.currentLevel_enemyCounter != 0)) manager.EnemyDead(1f);
+                else LevelManager.Instance?.CurrentLevel?.LevelCompleteState(true);
+                break;
+        }
+        ArrowHit(hit, bullet, null);
+        var own = GetComponent<Collider>();
+        if (own is not null) own.enabled = false;
+    }
 }

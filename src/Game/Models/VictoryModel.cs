@@ -42,6 +42,9 @@ public class VictoryModel
 
     static VictoryViewModel? ViewModel => UIModule.Get<VictoryViewModel>();
 
+    /// <summary>The running level's tallies: the victory screen's model, or null when the screen is not in the scene.</summary>
+    public static VictoryModel? Current => ViewModel?.Model;
+
     /// <summary>Collects the totals and leads on (continue button).</summary>
     public void Continue()
     {

@@ -145,7 +145,7 @@ public class RigAndFaultTests : ShotTest
         Pointer.Release();
         Seconds(4f);
         Assert.Empty(EnemyManager.Instance!.enemyList);
-        Assert.Empty(Ends);
+        Assert.DoesNotContain(false, Ends); // the last kill of the level wins it
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public class ShotFlowTests : ShotTest
         Assert.InRange(arrow.transform.position.Z, 29.4f, 30.5f);
         Assert.True(Director.followEnd);
         Assert.Equal([("Enemy", TestBody.Hits[0].step)], TestBody.Hits);
-        Assert.Empty(Ends);
+        Assert.DoesNotContain(false, Ends); // the only enemy's death wins the level
     }
 
     [Fact]
