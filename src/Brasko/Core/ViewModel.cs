@@ -41,6 +41,12 @@ public abstract class ViewModel : Behaviour
     /// <summary>Closes the screen animated; <paramref name="callback"/> runs when it has closed.</summary>
     public abstract void Close(Action? callback);
 
+    /// <summary>Shows the screen at once, without animation or callback (code that knows a screen only by name uses it).</summary>
+    public abstract void OpenImmediate();
+
+    /// <summary>Hides the screen at once, without animation or callback.</summary>
+    public abstract void CloseImmediate();
+
     public void RaiseActivated()
     {
         SyncRun();

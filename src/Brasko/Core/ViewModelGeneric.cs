@@ -67,7 +67,7 @@ public abstract class ViewModel<TView, TModel> : ViewModel where TView : View wh
     }
 
     /// <summary>Binds, raises Activated and shows the view at once (ignored unless the view can open).</summary>
-    public void OpenImmediate()
+    public override void OpenImmediate()
     {
         if (!view.CanOpen) return;
         Bind();
@@ -76,7 +76,7 @@ public abstract class ViewModel<TView, TModel> : ViewModel where TView : View wh
     }
 
     /// <summary>Unbinds, hides the view at once and raises Deactivated (ignored unless the view can close).</summary>
-    public void CloseImmediate()
+    public override void CloseImmediate()
     {
         if (!view.CanClose) return;
         Unbind();

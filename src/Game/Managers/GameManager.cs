@@ -6,6 +6,7 @@ using Engine;
 using Models;
 using Moravik.Tarsel;
 using Utilities;
+using ViewModels;
 
 namespace Managers;
 
@@ -145,13 +146,29 @@ public class GameManager : SingletonBehaviour<GameManager>
     /// <summary>Reloads the same level behind the fade.</summary>
     public void RetryGame()
     {
+        VictoryModel.Current?.PointUpdate();
+        var player = PlayerController.Existing;
+        player?.CleanupWeaponVisuals();
+        player?.SetupNewWeaponVisuals(Enumerations.Enumerations.ItemCategory.Spear);
+        if (EnemyManager.Existing is { } enemies)
+            foreach (var enemy in enemies.enemyList)
+            {
+                if (!enemy.Alive()) continue;
+                enemy.GetComponent<splineMove>()?.Stop();
+                if (enemy.GetComponent<EnemyAdvancedContoller>() is not null) enemy.SetActive(false);
+            }
+
         var ui = UIManager.Instance!;
         ui.FadeIn(null, () =>
         {
-            if (UIManager.Screen("DefeatViewModel") is { } defeat) defeat.Close(null);
+            UIManager.Screen("DefeatViewModel")?.CloseImmediate();
             LevelManager.Instance?.DisposeLevel();
             _restart = true;
-            ui.FadeOut(() => LevelManager.Instance?.LoadLevel(), null, 2f, 0f);
+            ui.FadeOut(() =>
+            {
+                LevelManager.Instance?.LoadLevel();
+                if (TopBarViewModel.Current is { } bar) bar.DamageEffect.Value = false;
+            }, null, 2f, 0f);
         }, 2f, 0f);
     }
 
@@ -173,10 +190,14 @@ public class GameManager : SingletonBehaviour<GameManager>
     /// <summary>From the victory screen: the loot-box screen when a box is due, else the next level.</summary>
     public void CheckAndShowLootBoxPopup<T>((float previous, float current, LootBoxData? box) progress) where T : ViewModel
     {
-        // The loot-box screen takes over when it is in the game; until then every continue goes to the next level.
-        if (progress.box is not null && UIManager.Screen("LootBoxViewModel") is { } lootBox)
+        // The loot-box screen takes over when it is in the game; without it every continue goes to the next level.
+        if (progress.box is { } box && ScreenHooks.OpenLootBox is { } openLootBox)
         {
-            UIModule.Get<T>()?.Close(() => lootBox.Open(null));
+            UIModule.Get<T>()?.Close(() =>
+            {
+                if (TopBarViewModel.Current is { } bar) bar.ShowMoney.Value = true;
+                openLootBox(progress.previous, progress.current, box, false);
+            });
             return;
         }
         UIManager.Instance!.FadeIn(null, () =>
