@@ -38,6 +38,8 @@ public static class TestScreens
         var vm = go.AddComponent<T>();
         vm.view = view;
         var module = UIModule.Instance!;
+        // The stand-in replaces the game's own screen of that name, so the flow finds this one.
+        module.viewModels.RemoveAll(other => other.GetType().Name == typeof(T).Name);
         module.viewModels.Add(vm);
         UIModule.InitializeModule();
         return vm;

@@ -10,6 +10,8 @@ using Game.Effects;
 using Game.RewardIcons;
 using Game.Content.Cameras;
 using Game.Content.Characters;
+using Game.Content.Enemies;
+using Game.Content.Screens;
 
 namespace Game;
 
@@ -39,7 +41,7 @@ public static class MainGameScene
         var day = Sky.Day();
         RenderSettings.skybox = day;
 
-        BuildCanvas(out var ui);
+        var canvas = BuildCanvas(out var ui);
 
         // The hero first, then the camera director that follows it; both before the managers that start the game.
         PlayerRigBuilder.Create(Vector3.Zero);
@@ -55,7 +57,7 @@ public static class MainGameScene
         levels.NightSkyBox = Sky.Night();
         levels.levelNameList = new List<string>(LevelNames);
         levels.loopedLevelNameList = new List<string>(LoopedLevelNames);
-        managers.AddComponent<UIModule>();
+        var screens = managers.AddComponent<UIModule>();
         managers.AddComponent<ObjectPool>();
         managers.AddComponent<WaitUtils>();
         var uiManager = managers.AddComponent<UIManager>();
@@ -63,16 +65,19 @@ public static class MainGameScene
         uiManager.rootPanel = ui.root;
         uiManager.InGamePanel = ui.inGame;
         uiManager.tutorialsPanel = ui.tutorials;
-        uiManager.levelMissionImagePanel = ui.mission;
-        uiManager.playerBagPanel = ui.bag;
-        uiManager.shotTargetPanel = ui.shotTarget;
+        // The screens (the top bar also hands the UI manager its mission, bag and shot-counter panels).
+        screens.viewModels.Add(TopBarBuilder.Build(canvas, uiManager));
+        screens.viewModels.Add(VictoryScreenBuilder.Build(canvas));
+        screens.viewModels.Add(DefeatScreenBuilder.Build(canvas));
+        InfoHudBuilder.Create(canvas.transform);
+        // The fade overlay covers every screen.
+        ui.fade.transform.SetAsLastSibling();
         AudioManager.AnyPopupActive = () => UIManager.AnyPopupActive;
         // Last: creating the game manager starts the game, so everything it reaches must be in place.
         managers.AddComponent<GameManager>();
     }
 
-    record struct Panels(CanvasGroup fade, RectTransform root, RectTransform inGame, RectTransform tutorials,
-        GameObject mission, GameObject bag, GameObject shotTarget);
+    record struct Panels(CanvasGroup fade, RectTransform root, RectTransform inGame, RectTransform tutorials);
 
     static Canvas BuildCanvas(out Panels panels)
     {
@@ -82,14 +87,6 @@ public static class MainGameScene
 
         var root = UIBuilder.Fill("RootPanel", canvas);
         var inGame = UIBuilder.Fill("InGamePanel", root);
-        var mission = UIBuilder.Element("LevelMissionImagePanel", inGame, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(640, 140));
-        UIBuilder.AddImage(mission, null, UIColors.Rgb(20, 24, 32, 150));
-        var bag = UIBuilder.Element("PlayerBagPanel", inGame, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(170, 170), new Vector2(260, 260));
-        UIBuilder.AddImage(bag, null, UIColors.Rgb(20, 24, 32, 150));
-        bag.gameObject.SetActive(false);
-        var shot = UIBuilder.Element("ShotTargetPanel", inGame, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-170, -260), new Vector2(260, 140));
-        UIBuilder.AddImage(shot, null, UIColors.Rgb(20, 24, 32, 150));
-        shot.gameObject.SetActive(false);
         var tutorials = UIBuilder.Fill("TutorialsPanel", root);
 
         // Above everything else and opaque at first: the first frame shows no half-built level.
@@ -98,7 +95,7 @@ public static class MainGameScene
         var fade = fadeRect.gameObject.AddComponent<CanvasGroup>();
         fade.alpha = 1f;
 
-        panels = new Panels(fade, root, inGame, tutorials, mission.gameObject, bag.gameObject, shot.gameObject);
+        panels = new Panels(fade, root, inGame, tutorials);
         return canvas;
     }
 }
