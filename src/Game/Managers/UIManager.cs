@@ -137,7 +137,15 @@ public class UIManager : SingletonBehaviour<UIManager>
     public void InitializeUi()
     {
         UIModule.InitializeModule();
-        // The top bar's counters and level indicator are set here once the top bar is in the game.
+        var topBar = UIModule.Get<ViewModels.TopBarViewModel>();
+        if (topBar is null) return;
+        var bar = topBar.Model;
+        bar.Energy.Value = PlayerData.Energy;
+        bar.Base.Value = PlayerData.Base;
+        bar.Money.Value = PlayerData.Coin;
+        bar.Level.Value = PlayerData.LastPlayedLevel + 1;
+        bar.LevelIndicatorVisible.Value = true;
+        topBar.Open(null);
     }
 
     // ---------- fade overlay ----------
