@@ -70,6 +70,7 @@ public static class MainGameScene
         screens.viewModels.Add(VictoryScreenBuilder.Build(canvas));
         screens.viewModels.Add(DefeatScreenBuilder.Build(canvas));
         InfoHudBuilder.Create(canvas.transform);
+        Views.CrosshairView.Create(canvas);
         // The fade overlay covers every screen.
         ui.fade.transform.SetAsLastSibling();
         AudioManager.AnyPopupActive = () => UIManager.AnyPopupActive;
