@@ -35,6 +35,7 @@ public static class DesktopGame
         UISpriteAtlas.Register();
         DemoScene.Register();
         Game.Content.ShotDemoScene.Register();
+        Game.Content.Screens.MetaScreenScenes.Register();
         BenchScene.Register();
         UiDemo.Register();
         if (window is not null)

@@ -16,6 +16,12 @@ public class TopBarModel
     public Subject<int> Health = new(PlayerData.HealthCount);
     /// <summary>Keys held.</summary>
     public Subject<int> Bag = new(PlayerData.Bagount);
+    /// <summary>Level number (1-based).</summary>
+    public Subject<int> Level = new(0);
+    /// <summary>The level indicator shown; the map hides it.</summary>
+    public Subject<bool> LevelIndicatorVisible = new(false);
+    /// <summary>Each currency counter shown.</summary>
+    public Subject<bool> ShowBase = new(false), ShowMoney = new(false), ShowEnergy = new(false);
     /// <summary>The touch-edge lines shown while the aim turns sideways.</summary>
     public Subject<bool> RightTouchLine = new(false), LeftTouchLine = new(false);
     /// <summary>The crosshair rests on an unaware enemy.</summary>
