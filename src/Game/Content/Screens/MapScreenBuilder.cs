@@ -147,6 +147,7 @@ public static class MapScreenBuilder
         var slider = track.gameObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.interactable = false;
+        slider.colors = LootBoxScreenBuilder.FlatColors;
         slider.minValue = 0f;
         slider.maxValue = 5f;
         bonus.progresSlider = slider;

@@ -23,6 +23,7 @@ public static class MetaScreenScenes
     public static void Register()
     {
         if (!SceneManager.IsRegistered(Map)) SceneManager.Register(Map, _ => BuildMap());
+        if (!SceneManager.IsRegistered(LootBox)) SceneManager.Register(LootBox, _ => BuildLootBox());
     }
 
     static Canvas Canvas()
@@ -45,5 +46,21 @@ public static class MetaScreenScenes
         map.Open(null);
         map.View.Initialize(DemoLevel, null);
         if (map.View.levelCountText is { } label) label.text = "LEVEL " + (DemoLevel + 1);
+    }
+
+    static void BuildLootBox()
+    {
+        var canvas = Canvas();
+        var managers = GameObject.Find("Managers")!;
+        managers.AddComponent<InventoryManager>().Initialize();
+        managers.AddComponent<ShopManager>().Initialize();
+        var lootBox = LootBoxScreenBuilder.Build(canvas);
+        UIModule.Instance!.viewModels.Add(lootBox);
+        UIModule.InitializeModule();
+        // The third box of the schedule, completed by the win that brings the levels won to its level.
+        var schedule = LootBoxManager.Instance!;
+        var box = schedule.lootBoxes[2];
+        var (previous, now, _) = schedule.GetLootBoxProgress(box.rewardedAt);
+        Models.LootBoxModel.LootBox(previous, now, box);
     }
 }

@@ -1,0 +1,44 @@
+using Brasko.Core;
+using Engine;
+using Game.Content.Screens;
+using Game.Tests.Flow;
+using Managers;
+using Models;
+using ViewModels;
+
+namespace Game.Tests.MetaScreens;
+
+/// <summary>The loot-box screen in the real main scene, after a win.</summary>
+public class LootBoxFlowTests : FlowTest
+{
+    [Fact]
+    public void A_double_press_of_claim_leaves_once_and_loads_one_level()
+    {
+        StartMainGame();
+        Engine.UI.UISpriteAtlas.Register();
+        var screen = LootBoxScreenBuilder.Build(Ui.rootPanel!);
+        var victory = TestScreens.Add<VictoryViewModel>();
+        UIModule.Instance!.viewModels.Add(screen);
+        UIModule.InitializeModule();
+        RunUntil(AtStop, 20f, "the hero never reached the first stop");
+        int loads = 0;
+        LevelManager.LevelLoaded += () => loads++;
+
+        screen.manualOpenLootBox = true;
+        Levels.CurrentLevel!.LevelCompleteState(true);
+        RunUntil(() => victory.IsOpen, 4f, "the victory screen never opened");
+        Game.CheckAndShowLootBoxPopup<VictoryViewModel>(LootBoxManager.Instance!.GetLootBoxProgress(PlayerData.LastPlayedLevel));
+        RunUntil(() => screen.View.simpleClaimButton!.gameObject.activeSelf, 4f, "the claim button never showed");
+        Assert.Equal(0f, Time.timeScale);
+        Assert.False(victory.IsOpen);
+
+        screen.View.simpleClaimButton!.onClick.Invoke();
+        Host.Step();
+        screen.View.simpleClaimButton.onClick.Invoke();
+        RunUntil(() => Levels.CurrentLevel.Alive() && Levels.CurrentLevel!.gameObject.name == "Level2", 5f, "the next level never loaded");
+        Seconds(3f);
+        Assert.Equal(1, loads);
+        Assert.False(screen.View.contentRoot.activeSelf);
+        Assert.Single(Progression, e => e.Name == "level_start_2");
+    }
+}
