@@ -37,7 +37,7 @@ public static class LootBoxScreenBuilder
         var content = Fill("Content", root);
         view.contentRoot = content.gameObject;
 
-        var card = Element("Card", content, new Vector2(0f, 150f), new Vector2(900f, 1240f));
+        var card = Element("Card", content, new Vector2(0f, 150f), new Vector2(900f, 1100f));
         AddImage(card, "Panel", Card, Image.Type.Sliced);
         var ribbon = Element("Ribbon", card, new Vector2(0f, 600f), new Vector2(700f, 150f));
         AddImage(ribbon, "Pill", GoldDark, Image.Type.Sliced).raycastTarget = false;

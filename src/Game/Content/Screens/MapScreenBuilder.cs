@@ -12,7 +12,8 @@ namespace Game.Content.Screens;
 /// <summary>
 /// Builds the level map under a canvas: a page of ten level pins winding up the screen, joined by trails
 /// of dots, with a loop-back pin at the foot of every page after the first, the level label, the bonus
-/// mission bar, the mission-book button and panel, the hero card and the continue button.
+/// mission bar, the mission-book button and panel, the hero card and the continue button. The lowest
+/// 300 units are left to the lobby's button bar, which is drawn over the map.
 /// </summary>
 public static class MapScreenBuilder
 {
@@ -57,7 +58,7 @@ public static class MapScreenBuilder
         Label("Name", heroCard, new Vector2(0f, -70f), new Vector2(190f, 44f), "HERO", 30, UIColors.White);
         view.storeScene = heroCard.gameObject;
 
-        var path = Element("Path", content, new Vector2(0f, 40f), new Vector2(1080f, 1100f));
+        var path = Element("Path", content, new Vector2(0f, 0f), new Vector2(1080f, 1100f));
         BuildPage(view, path);
 
         BuildBonusBar(bonus, content);
@@ -67,7 +68,8 @@ public static class MapScreenBuilder
         view.BookButton = book;
         BuildBook(view, content);
 
-        view.continueButton = BigButton("ContinueButton", content, new Vector2(0f, -790f), new Vector2(640f, 170f), Green, "PLAY", 80, "Play", out _);
+        // The lobby's button bar takes the foot of the screen, below the continue button.
+        view.continueButton = BigButton("ContinueButton", content, new Vector2(0f, -570f), new Vector2(600f, 150f), Green, "PLAY", 76, "Play", out _);
         return AttachViewModel<MapViewModel, MapView, Models.MapModel>(go, view);
     }
 
@@ -76,7 +78,7 @@ public static class MapScreenBuilder
         // Positions from the foot of the page (the loop-back pin) up to the tenth pin, winding left and right.
         var spots = new Vector2[PinsPerPage + 1];
         for (int i = 0; i <= PinsPerPage; i++)
-            spots[i] = new Vector2(280f * MathF.Round(MathF.Sin(i * MathF.PI / 2f)), -500f + 100f * i);
+            spots[i] = new Vector2(280f * MathF.Round(MathF.Sin(i * MathF.PI / 2f)), -250f + 80f * i);
 
         var trails = Element("Trails", path, Vector2.Zero, path.sizeDelta);
         var pins = Element("Pins", path, Vector2.Zero, path.sizeDelta);
@@ -131,7 +133,7 @@ public static class MapScreenBuilder
 
     static void BuildBonusBar(LevelBonusTargetControl bonus, RectTransform content)
     {
-        var bar = Element("BonusBar", content, new Vector2(0f, -600f), new Vector2(960f, 170f));
+        var bar = Element("BonusBar", content, new Vector2(0f, -400f), new Vector2(960f, 160f));
         AddImage(bar, "Panel", Card, Image.Type.Sliced).raycastTarget = false;
         Deco("PictureBack", bar, new Vector2(-395f, 0f), new Vector2(130f), "Circle", UIColors.Rgb(16, 22, 34));
         bonus.progresImg = Deco("Picture", bar, new Vector2(-395f, 0f), new Vector2(96f), "Skull", UIColors.White);

@@ -23,6 +23,7 @@ public static class MetaScreenScenes
     public static void Register()
     {
         if (!SceneManager.IsRegistered(Map)) SceneManager.Register(Map, _ => BuildMap());
+        if (!SceneManager.IsRegistered(Lobby)) SceneManager.Register(Lobby, _ => BuildLobby());
         if (!SceneManager.IsRegistered(LootBox)) SceneManager.Register(LootBox, _ => BuildLootBox());
     }
 
@@ -62,5 +63,12 @@ public static class MetaScreenScenes
         var box = schedule.lootBoxes[2];
         var (previous, now, _) = schedule.GetLootBoxProgress(box.rewardedAt);
         Models.LootBoxModel.LootBox(previous, now, box);
+    }
+
+    static void BuildLobby()
+    {
+        BuildMap();
+        var lobby = LobbyBuilder.Build(GameObject.Find("Canvas")!.GetComponent<Canvas>()!);
+        lobby.gameObject.SetActive(true);
     }
 }
