@@ -41,4 +41,43 @@ public class LootBoxFlowTests : FlowTest
         Assert.False(screen.View.contentRoot.activeSelf);
         Assert.Single(Progression, e => e.Name == "level_start_2");
     }
+
+    [Fact]
+    public void From_a_won_level_through_the_loot_box_and_the_map_to_the_next_level()
+    {
+        StartMainGame();
+        Engine.UI.UISpriteAtlas.Register();
+        var map = MapScreenBuilder.Build(Ui.rootPanel!);
+        var lobby = LobbyBuilder.Build(Ui.rootPanel!);
+        var screen = LootBoxScreenBuilder.Build(Ui.rootPanel!);
+        Ui._mapView = map.View;
+        Ui._LobbyView = lobby;
+        var victory = TestScreens.Add<VictoryViewModel>();
+        UIModule.Instance!.viewModels.Add(map);
+        UIModule.Instance.viewModels.Add(screen);
+        UIModule.InitializeModule();
+        RunUntil(AtStop, 20f, "the hero never reached the first stop");
+        int loads = 0;
+        LevelManager.LevelLoaded += () => loads++;
+
+        Levels.CurrentLevel!.LevelCompleteState(true);
+        RunUntil(() => victory.IsOpen, 4f, "the victory screen never opened");
+        Game.CheckAndShowLootBoxPopup<VictoryViewModel>(LootBoxManager.Instance!.GetLootBoxProgress(PlayerData.LastPlayedLevel));
+        // A box a third full after the first win: the screen moves on by itself.
+        RunUntil(() => map.View.contentRoot.activeSelf, 6f, "the map never opened after the loot box");
+        Assert.False(screen.View.contentRoot.activeSelf);
+        Assert.True(lobby.gameObject.activeSelf);
+        Assert.Null(Levels.CurrentLevel);
+        RunUntil(() => !Ui._fade!.gameObject.activeSelf, 3f, "the overlay never cleared over the map");
+
+        map.View.continueButton!.onClick.Invoke();
+        map.View.continueButton.onClick.Invoke();
+        RunUntil(() => Levels.CurrentLevel.Alive(), 4f, "the next level never loaded");
+        Seconds(3f);
+        Assert.Equal(1, loads);
+        Assert.Equal("Level2", Levels.CurrentLevel!.gameObject.name);
+        Assert.False(lobby.gameObject.activeSelf);
+        Assert.False(map.View.contentRoot.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
 }
