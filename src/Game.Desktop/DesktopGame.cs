@@ -35,9 +35,9 @@ public static class DesktopGame
         UISpriteAtlas.Register();
         DemoScene.Register();
         Game.Content.ShotDemoScene.Register();
-        Game.Content.Screens.MetaScreenScenes.Register();
         BenchScene.Register();
         UiDemo.Register();
+        Game.Content.Screens.MetaScreenScenes.Register();
         if (window is not null)
         {
             window.AddPass(new ScenePass());

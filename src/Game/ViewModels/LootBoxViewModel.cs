@@ -39,6 +39,13 @@ public class LootBoxViewModel : ViewModel<LootBoxView, LootBoxModel>
             _progressAnimator = new NumberAnimator(new TextLabel(label), 0.5f, v => string.Format("{0:n0}%", v));
     }
 
+    /// <summary>Opens the screen for <paramref name="box"/>; <paramref name="manual"/> when the player asked for it on the victory screen.</summary>
+    public void OpenFor(float previous, float now, LootBoxData box, bool manual)
+    {
+        manualOpenLootBox = manual;
+        LootBoxModel.LootBox(previous, now, box);
+    }
+
     /// <summary>The percentage shown for a missing part: 100 − round-half-even(missing × 100).</summary>
     public static int Percent(float missing) => 100 - (int)MathF.Round(missing * 100f, MidpointRounding.ToEven);
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using static Engine.UI.UIBuilder;
-using static Game.Content.Screens.ScreenKit;
+using static Game.Content.Screens.MetaScreenKit;
 
 namespace Game.Content.Screens;
 

@@ -5,7 +5,7 @@ using Engine.UI;
 using ViewModels;
 using Views;
 using static Engine.UI.UIBuilder;
-using static Game.Content.Screens.ScreenKit;
+using static Game.Content.Screens.MetaScreenKit;
 
 namespace Game.Content.Screens;
 

@@ -5,8 +5,8 @@ using static Engine.UI.UIBuilder;
 
 namespace Game.Content.Screens;
 
-/// <summary>Shared colours and small widget makers of the meta screens' builders.</summary>
-static class ScreenKit
+/// <summary>Colours and small widget makers of the map, loot-box and lobby builders.</summary>
+static class MetaScreenKit
 {
     public static readonly Vector4 Night = UIColors.Rgb(22, 34, 52);
     public static readonly Vector4 Card = UIColors.Rgb(34, 48, 72);
