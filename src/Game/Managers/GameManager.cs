@@ -176,16 +176,6 @@ public class GameManager : SingletonBehaviour<GameManager>
         // The loot-box screen takes over when it is in the game; until then every continue goes to the next level.
         if (progress.box is not null && UIManager.Screen("LootBoxViewModel") is { } lootBox)
         {
-            if (lootBox is ViewModels.LootBoxViewModel)
-            {
-                var box = progress.box;
-                UIModule.Get<T>()?.Close(() =>
-                {
-                    if (ViewModels.TopBarViewModel.Current is { } bar) bar.ShowMoney.Value = true;
-                    LootBoxModel.LootBox(progress.previous, progress.current, box);
-                });
-                return;
-            }
             UIModule.Get<T>()?.Close(() => lootBox.Open(null));
             return;
         }

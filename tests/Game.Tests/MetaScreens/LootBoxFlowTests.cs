@@ -11,6 +11,14 @@ namespace Game.Tests.MetaScreens;
 /// <summary>The loot-box screen in the real main scene, after a win.</summary>
 public class LootBoxFlowTests : FlowTest
 {
+    /// <summary>What the victory screen's continue does with a box due: close the victory screen, then open the box.</summary>
+    static void OpenFromVictory(VictoryViewModel victory, LootBoxViewModel screen, bool manual)
+    {
+        var (previous, now, box) = LootBoxManager.Instance!.GetLootBoxProgress(PlayerData.LastPlayedLevel);
+        Assert.NotNull(box);
+        victory.Close(() => screen.OpenFor(previous, now, box!, manual));
+    }
+
     [Fact]
     public void A_double_press_of_claim_leaves_once_and_loads_one_level()
     {
@@ -24,10 +32,9 @@ public class LootBoxFlowTests : FlowTest
         int loads = 0;
         LevelManager.LevelLoaded += () => loads++;
 
-        screen.manualOpenLootBox = true;
         Levels.CurrentLevel!.LevelCompleteState(true);
         RunUntil(() => victory.IsOpen, 4f, "the victory screen never opened");
-        Game.CheckAndShowLootBoxPopup<VictoryViewModel>(LootBoxManager.Instance!.GetLootBoxProgress(PlayerData.LastPlayedLevel));
+        OpenFromVictory(victory, screen, manual: true);
         RunUntil(() => screen.View.simpleClaimButton!.gameObject.activeSelf, 4f, "the claim button never showed");
         Assert.Equal(0f, Time.timeScale);
         Assert.False(victory.IsOpen);
@@ -62,7 +69,7 @@ public class LootBoxFlowTests : FlowTest
 
         Levels.CurrentLevel!.LevelCompleteState(true);
         RunUntil(() => victory.IsOpen, 4f, "the victory screen never opened");
-        Game.CheckAndShowLootBoxPopup<VictoryViewModel>(LootBoxManager.Instance!.GetLootBoxProgress(PlayerData.LastPlayedLevel));
+        OpenFromVictory(victory, screen, manual: false);
         // A box a third full after the first win: the screen moves on by itself.
         RunUntil(() => map.View.contentRoot.activeSelf, 6f, "the map never opened after the loot box");
         Assert.False(screen.View.contentRoot.activeSelf);
