@@ -4,7 +4,7 @@ using Game.Content.Screens;
 using Game.Tests.Flow;
 using Managers;
 using Models;
-using ViewModels;
+
 
 namespace Game.Tests.MetaScreens;
 
@@ -12,7 +12,7 @@ namespace Game.Tests.MetaScreens;
 public class LootBoxFlowTests : FlowTest
 {
     /// <summary>What the victory screen's continue does with a box due: close the victory screen, then open the box.</summary>
-    static void OpenFromVictory(VictoryViewModel victory, LootBoxViewModel screen, bool manual)
+    static void OpenFromVictory(VictoryViewModel victory, ViewModels.LootBoxViewModel screen, bool manual)
     {
         var (previous, now, box) = LootBoxManager.Instance!.GetLootBoxProgress(PlayerData.LastPlayedLevel);
         Assert.NotNull(box);
