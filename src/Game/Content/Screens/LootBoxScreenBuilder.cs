@@ -78,7 +78,7 @@ public static class LootBoxScreenBuilder
         view.lootbar = bar;
         Deco("BarChest", track, new Vector2(370f, 4f), new Vector2(96f), "Chest", UIColors.White);
 
-        view.simpleClaimButton = BigButton("ClaimButton", content, new Vector2(0f, -640f), new Vector2(600f, 160f), Green, "CONTINUE", 64, null, out var label);
+        view.simpleClaimButton = BigButton("ClaimButton", content, new Vector2(0f, -540f), new Vector2(600f, 160f), Green, "CONTINUE", 64, null, out var label);
         view.simpleClaimButtonText = label;
 
         var ads = Element("AdButtons", card, new Vector2(0f, -480f), new Vector2(10f));
