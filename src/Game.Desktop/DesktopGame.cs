@@ -38,6 +38,7 @@ public static class DesktopGame
         Game.Content.Screens.ScreensScene.Register();
         BenchScene.Register();
         UiDemo.Register();
+        Game.Content.Screens.MetaScreenScenes.Register();
         if (window is not null)
         {
             window.AddPass(new ScenePass());

@@ -52,7 +52,7 @@ public class UIManager : SingletonBehaviour<UIManager>
     /// <summary>Level-map view.</summary>
     public View? _mapView;
     /// <summary>Lobby view; while it is active, pausing does nothing.</summary>
-    public View? _LobbyView;
+    public Behaviour? _LobbyView;
     public RectTransform? rootPanel, InGamePanel, tutorialsPanel;
     /// <summary>The popup closed by the last popup that opened.</summary>
     [NonSerialized] public ViewModel? PreviousViewModel;
@@ -236,6 +236,17 @@ public class UIManager : SingletonBehaviour<UIManager>
     public void ShowMap(Action? onContinueClicked)
     {
         _LobbyView?.gameObject.SetActive(true);
+        if (Screen("MapViewModel") is ViewModels.MapViewModel map)
+        {
+            if (ViewModels.TopBarViewModel.Current is { } bar)
+            {
+                bar.ShowMoney.Value = true;
+                bar.ShowEnergy.Value = true;
+                bar.LevelIndicatorVisible.Value = false;
+            }
+            map.ShowMap(onContinueClicked);
+            return;
+        }
         OpenOrContinue("MapViewModel", onContinueClicked);
     }
 
@@ -243,6 +254,11 @@ public class UIManager : SingletonBehaviour<UIManager>
     public void HideMap()
     {
         Screen("MapViewModel")?.Close(null);
+        if (ViewModels.TopBarViewModel.Current is { } bar)
+        {
+            bar.LevelIndicatorVisible.Value = true;
+            bar.Level.Value = PlayerData.LastPlayedLevel + 1;
+        }
         _LobbyView?.gameObject.SetActive(false);
     }
 

@@ -184,6 +184,9 @@ public class LevelEndTests : FlowTest
     [Fact]
     public void Without_a_map_screen_the_next_level_can_be_driven_from_code()
     {
+        var module = global::Brasko.Core.UIModule.Instance!;
+        module.viewModels.RemoveAll(vm => vm is ViewModels.MapViewModel);
+        global::Brasko.Core.UIModule.InitializeModule();
         Levels.CurrentLevel!.LevelCompleteState(true);
         Levels.DisposeLevel();
         Game.TransitionToNextLevel(false);

@@ -69,6 +69,14 @@ public static class MainGameScene
         screens.viewModels.Add(TopBarBuilder.Build(canvas, uiManager));
         screens.viewModels.Add(VictoryScreenBuilder.Build(canvas));
         screens.viewModels.Add(DefeatScreenBuilder.Build(canvas));
+        // The level map with the lobby over it, the loot box and the map settings, under the root panel.
+        var map = MapScreenBuilder.Build(ui.root);
+        var lobby = LobbyBuilder.Build(ui.root);
+        var lootBox = LootBoxScreenBuilder.Build(ui.root);
+        uiManager._mapView = map.View;
+        uiManager._LobbyView = lobby;
+        screens.viewModels.AddRange([map, lootBox, MapSettingsBuilder.Build(ui.root)]);
+        ViewModels.ScreenHooks.OpenLootBox = lootBox.OpenFor;
         InfoHudBuilder.Create(canvas.transform);
         Views.CrosshairView.Create(canvas);
         // The fade overlay covers every screen.

@@ -1,0 +1,33 @@
+using Brasko.Core;
+using Managers;
+using ViewModels;
+
+namespace Models;
+
+/// <summary>The map settings' model: the sound and vibration switches over the saved settings.</summary>
+public class MapSettingsModel
+{
+    public MapSettingsViewModel? viewModel = UIModule.Get<MapSettingsViewModel>();
+
+    /// <summary>Not used.</summary>
+    public Action? CloseAction;
+
+    public void Close() => (viewModel ??= UIModule.Get<MapSettingsViewModel>())?.Close(null);
+
+    /// <summary>Sound on: the audio manager is not muted.</summary>
+    public bool Sounds
+    {
+        get => !(AudioManager.Existing?.Muted ?? !PlayerData.SoundEnabled);
+        set
+        {
+            if (AudioManager.Existing is { } audio) audio.Muted = !value;
+            else PlayerData.SoundEnabled = value;
+        }
+    }
+
+    public bool Vibrations
+    {
+        get => PlayerData.VibrationEnabled;
+        set => PlayerData.VibrationEnabled = value;
+    }
+}
