@@ -65,6 +65,7 @@ public class LevelEnemiesTests : FlowTest
                     Assert.InRange(MathF.Abs(p.X), 0f, 12f);
                     // Facing the hero: forward points back down the path (those already aiming turn a little towards the cover).
                     Assert.True(Vector3.Dot(enemy.transform.forward, -Vector3.UnitZ) > 0.7f, $"{name}: {enemy.name} does not face the hero");
+                    Assert.True(InSight(enemy), $"{name}: {points[k].name}/{enemy.transform.parent!.name} is hidden from the cover");
                 }
 
                 var friend = spawners[0].allyAdd ? spawners[0].allyHuman : null;
@@ -86,6 +87,29 @@ public class LevelEnemiesTests : FlowTest
         finally
         {
             LevelManager.LevelCompleted -= onEnd;
+        }
+    }
+
+    [Fact]
+    public void Enemies_of_a_quick_point_open_fire_as_the_hero_reaches_its_cover_the_others_wait()
+    {
+        // Level7: its first two points wait for the hero's first shot, the last two fire on arrival.
+        Load("Level7");
+        var level = Levels.CurrentLevel!;
+        var points = level.GetComponentInChildren<EnemyController>()!.enemyPosList;
+        Assert.Equal([false, false, true, true], points.Select(p => p.GetComponentInChildren<EnemySpawner>(true)!.autoReaction));
+        var stops = level.GetComponentsInChildren<PlayerCover>().Where(c => c.CoverStop).ToArray();
+        bool Firing() => Enemies.enemyList.Any(e => e.GetComponent<EnemyAdvancedContoller>()!._enemyState == EnemyStates.OnFire);
+        for (int k = 0; k < 3; k++)
+        {
+            RunUntil(() => AtStop() && Hero.currentCover == stops[k], 20f, $"the hero never stopped at {stops[k].name}");
+            Seconds(3f);
+            Assert.Equal(k == 2, Firing());
+            foreach (var enemy in Enemies.enemyList.ToArray())
+            {
+                enemy.GetComponent<DamageManager>()!.Dead();
+                Seconds(0.1f);
+            }
         }
     }
 
@@ -166,6 +190,21 @@ public class LevelEnemiesTests : FlowTest
                 Assert.Contains(stops, s => p.Z - s.Z is > 8f and < 20f && MathF.Abs(p.X - s.X) < 8f);
             }
         }
+    }
+
+    // A line from the hero's bow to the enemy's chest meets the enemy before anything else but the fallen of earlier points.
+    static bool InSight(GameObject enemy)
+    {
+        var from = Hero.transform.position + new Vector3(0f, 1.6f, 0f);
+        var to = enemy.transform.Find("Torso")!.position;
+        var hits = Physics.RaycastAll(from, Vector3.Normalize(to - from), Vector3.Distance(from, to) + 1f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        foreach (var hit in hits.OrderBy(h => h.distance))
+        {
+            var owner = hit.collider.GetComponentInParent<EnemyAdvancedContoller>();
+            if (owner is not null && owner.GetComponent<DamageManager>()!.m_isDead) continue;
+            return owner?.gameObject == enemy;
+        }
+        return false;
     }
 
     void Load(string name)
