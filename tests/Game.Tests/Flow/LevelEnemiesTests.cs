@@ -68,6 +68,12 @@ public class LevelEnemiesTests : FlowTest
                     Assert.True(InSight(enemy), $"{name}: {points[k].name}/{enemy.transform.parent!.name} is hidden from the cover");
                 }
 
+                // Rewards of this stop and a hostage's cage can be shot from the cover.
+                var targets = level.transform.Find("Rewards")?.Children.Where(r => r.position.Z - cover.Z is > 8f and < 20f).Select(r => r.gameObject).ToList() ?? [];
+                if (points[k].transform.Find("Cage") is { } cage) targets.Add(cage.gameObject);
+                foreach (var target in targets)
+                    Assert.True(InSight(target.GetComponentInChildren<Collider>()!, target), $"{name}: {target.name} cannot be reached from {stops[k].name}");
+
                 var friend = spawners[0].allyAdd ? spawners[0].allyHuman : null;
                 foreach (var enemy in Enemies.enemyList.ToArray())
                 {
@@ -193,16 +199,19 @@ public class LevelEnemiesTests : FlowTest
     }
 
     // A line from the hero's bow to the enemy's chest meets the enemy before anything else but the fallen of earlier points.
-    static bool InSight(GameObject enemy)
+    static bool InSight(GameObject enemy) => InSight(enemy.transform.Find("Torso")!.GetComponent<Collider>()!, enemy);
+
+    /// <summary>The first thing a line from the hero's bow to <paramref name="target"/> meets belongs to <paramref name="whole"/>.</summary>
+    static bool InSight(Collider target, GameObject whole)
     {
         var from = Hero.transform.position + new Vector3(0f, 1.6f, 0f);
-        var to = enemy.transform.Find("Torso")!.position;
+        var to = target.bounds.center;
         var hits = Physics.RaycastAll(from, Vector3.Normalize(to - from), Vector3.Distance(from, to) + 1f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
         foreach (var hit in hits.OrderBy(h => h.distance))
         {
             var owner = hit.collider.GetComponentInParent<EnemyAdvancedContoller>();
             if (owner is not null && owner.GetComponent<DamageManager>()!.m_isDead) continue;
-            return owner?.gameObject == enemy;
+            return hit.collider.transform.IsChildOf(whole.transform);
         }
         return false;
     }
