@@ -327,7 +327,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
                 cameraDirector?.StartRoutine(cameraDirector.CoverStopCamEffect(0f, false, null));
             }
             var em = EnemyManager.Instance!;
-            if (em.OpenSpawner() is { autoReaction: true }) em.AllEnemyAction(0.5f);
+            if (em.OpenSpawner() is { autoReaction: true }) em.StartRoutine(em.AllEnemyAction(0.5f));
         }
 
         try
