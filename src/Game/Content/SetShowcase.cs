@@ -14,7 +14,7 @@ public static class SetShowcase
     public static IReadOnlyList<(string Set, string Preset)> Sets { get; } =
     [
         ("Village", "Day"), ("VillageNight", "Night"), ("Forest", "Fog"), ("Fort", "Dusk"),
-        ("Cliffs", "Day"), ("DesertCamp", "Desert"), ("SnowPass", "Snow"), ("Harbour", "Dusk"),
+        ("Cliffs", "Day"), ("DesertCamp", "Desert"), ("SnowPass", "Snow"), ("Harbour", "Day"),
     ];
 
     /// <summary>Resource path of a set's template.</summary>
