@@ -78,20 +78,28 @@ public class SetsTests(Xunit.Abstractions.ITestOutputHelper output)
             Assert.InRange(ground.point.Y, -0.8f, 1.2f);
         }
 
-        // Sight lines from the path into the enemies' zone are not walled off: from the eye, most of a
-        // grid of points at chest height across the zone's middle can be seen (buildings at its sides
-        // may hide what stands behind them).
-        int seen = 0, total = 0;
+        // Sight lines from the start into the enemies' zone are not walled off: in every row across the
+        // zone's middle, most of the places an enemy could stand show at least part of him (his left or
+        // right side at chest height, or his head); a prop may hide one or two.
+        var from = new Vector3(0, EyeHeight, 0);
         for (float z = 15; z <= 75; z += 10)
+        {
+            int seen = 0;
+            var blockers = new List<string>();
             for (float x = -8; x <= 8; x += 4)
             {
-                var from = new Vector3(0, EyeHeight, 0);
-                var to = new Vector3(x, 1.2f, z);
-                total++;
-                if (!Physics.Raycast(from, to - from, (to - from).Length() - 0.8f)) seen++;
+                Collider? blocker = null;
+                bool visible = false;
+                foreach (var to in (ReadOnlySpan<Vector3>)[new(x - 0.4f, 1.3f, z), new(x + 0.4f, 1.3f, z), new(x, 1.7f, z)])
+                {
+                    if (!Physics.Raycast(from, to - from, out var block, (to - from).Length() - 0.8f)) { visible = true; break; }
+                    blocker = block.collider;
+                }
+                if (visible) seen++;
+                else blockers.Add($"({x}, {z}) by {Describe(blocker)}");
             }
-        output.WriteLine($"{set}: {seen} of {total} sight lines clear");
-        Assert.True(seen >= total * 0.7f, $"{set}: only {seen} of {total} points in the enemies' zone are visible from the start");
+            Assert.True(seen >= 3, $"{set}: the row at z = {z} is hidden from the start: {string.Join(", ", blockers)}");
+        }
     }
 
     [Fact]
