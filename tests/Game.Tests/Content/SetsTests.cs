@@ -76,6 +76,7 @@ public class SetsTests(Xunit.Abstractions.ITestOutputHelper output)
         {
             Assert.True(Physics.Raycast(new Vector3(0, 5f, z), Vector3.UnitY * -1, out var ground, 10f), $"{set}: no ground collider under the path at z = {z}");
             Assert.InRange(ground.point.Y, -0.8f, 1.2f);
+            Assert.True(InGroup(ground.collider, "Ground"), $"{set}: the ray down at z = {z} meets {Describe(ground.collider)} before the ground");
         }
 
         // Sight lines from the start into the enemies' zone are not walled off: in every row across the
@@ -120,6 +121,13 @@ public class SetsTests(Xunit.Abstractions.ITestOutputHelper output)
 
     static IEnumerable<Collider> ActiveColliders() =>
         EngineObject.FindObjectsOfType<Collider>().Where(c => c.enabled && c.gameObject.activeInHierarchy);
+
+    static bool InGroup(Collider c, string group)
+    {
+        for (var t = c.transform; t is not null; t = t.parent)
+            if (t.gameObject.name == group) return true;
+        return false;
+    }
 
     static string Describe(Collider? c)
     {
