@@ -34,6 +34,7 @@ public static partial class GameContent
         Art.Props.Waterside.Register();
         Art.Terrain.Terrains.Register();
         Art.ArtShowcase.Register();
+        Art.SetShowcase.Register();
     }
 
     internal static void Prop(string path, Func<GameObject> build)
