@@ -46,9 +46,9 @@ public class SetsScreenshotTests
         var shot = Render("SnowPass");
         var top = shot.Mean(0, 0, shot.Width, 60);
         Assert.True(top.b > 150 && top.b >= top.r, $"sky at the top is {top}");
-        // Snow is bright and faintly blue, never green or brown.
-        var bottom = shot.Mean(0, shot.Height - 120, shot.Width, shot.Height);
-        Assert.True(bottom.r > 170 && bottom.g > 170 && bottom.b >= bottom.r - 5, $"snow at the bottom is {bottom}");
+        // Snow beside the trodden trail is bright and faintly blue, never green or brown.
+        var snow = shot.Mean(0, shot.Height * 3 / 5, shot.Width / 6, shot.Height * 7 / 10);
+        Assert.True(snow.r > 170 && snow.g > 170 && snow.b >= snow.r - 5, $"snow beside the trail is {snow}");
         Assert.True(DistinctColours(shot, shot.Height / 4, shot.Height * 3 / 4) > 80, "the middle of the frame is nearly flat");
         static bool Pine(byte r, byte g, byte b) => g > r + 20 && g > b && g < 160;
         Assert.True(shot.Count(0, 0, shot.Width, shot.Height, Pine) > 500, "no pines in view");
