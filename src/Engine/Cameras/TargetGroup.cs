@@ -60,7 +60,13 @@ public sealed class TargetGroup : Behaviour
         }
     }
 
-    /// <summary>The weighted centre of the live members; the group's own position when none weighs anything.</summary>
+    Vector3 lastCentre;
+    bool hasCentre;
+
+    /// <summary>
+    /// The weighted centre of the live members. When none weighs anything the group stays where its centre
+    /// last was (its own position before it ever had one), so a camera framing it holds still.
+    /// </summary>
     public Vector3 Position
     {
         get
@@ -73,7 +79,13 @@ public sealed class TargetGroup : Behaviour
                 sum += m.target.position * m.weight;
                 total += m.weight;
             }
-            return total > 0f ? sum / total : transform.position;
+            if (total > 0f)
+            {
+                lastCentre = sum / total;
+                hasCentre = true;
+                return lastCentre;
+            }
+            return hasCentre ? lastCentre : transform.position;
         }
     }
 

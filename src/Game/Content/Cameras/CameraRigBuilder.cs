@@ -72,12 +72,15 @@ public static class CameraRigBuilder
 
         var cover = Virtual(root, "CoverCamera", 50f);
 
+        // The group stays put and the framing camera moves under it: a camera that framed its own object
+        // would chase itself whenever the group has no weighted member.
         var groupObject = root.AddChild("CoverStopCamera");
         var group = groupObject.AddComponent<TargetGroup>();
-        var groupCam = groupObject.AddComponent<VirtualCamera>();
+        var groupCamObject = groupObject.AddChild("CoverStopView");
+        var groupCam = groupCamObject.AddComponent<VirtualCamera>();
         groupCam.fieldOfView = 50f;
         groupCam.Follow = groupObject.transform;
-        var framing = groupObject.AddComponent<GroupFramingBody>();
+        var framing = groupCamObject.AddComponent<GroupFramingBody>();
         framing.viewDirection = new Vector3(-0.25f, -0.35f, 1f);
         framing.minimumDistance = 6f;
         groupObject.SetActive(false);
