@@ -82,7 +82,7 @@ public static class CameraRigBuilder
         groupCam.Follow = groupObject.transform;
         var framing = groupCamObject.AddComponent<GroupFramingBody>();
         framing.viewDirection = new Vector3(-0.25f, -0.35f, 1f);
-        framing.minimumDistance = 6f;
+        framing.minimumDistance = 17f;
         groupObject.SetActive(false);
 
         var crosshair = root.AddChild("Crosshair");
