@@ -20,6 +20,23 @@ public sealed class UITexture
         pixels = new byte[width * height * 4];
     }
 
+    /// <summary>Paints <paramref name="c"/> (RGBA 0..1) over pixel (x, y) with <paramref name="cover"/> of it showing ("over" blending).</summary>
+    public void Blend(int x, int y, System.Numerics.Vector4 c, float cover)
+    {
+        int i = (y * width + x) * 4;
+        float sa = c.W * cover;
+        float da = pixels[i + 3] / 255f;
+        float oa = sa + da * (1f - sa);
+        if (oa <= 0f) return;
+        for (int k = 0; k < 3; k++)
+        {
+            float sc = k == 0 ? c.X : k == 1 ? c.Y : c.Z;
+            float dc = pixels[i + k] / 255f;
+            pixels[i + k] = (byte)Math.Clamp(MathF.Round((sc * sa + dc * da * (1f - sa)) / oa * 255f), 0, 255);
+        }
+        pixels[i + 3] = (byte)Math.Clamp(MathF.Round(oa * 255f), 0, 255);
+    }
+
     public void MarkChanged() => version++;
 
     public Vector4 GetPixel(int x, int y)

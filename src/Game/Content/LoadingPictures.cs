@@ -280,26 +280,10 @@ public static class LoadingPictures
                         {
                             var q = new Vector2(x + 0.5f, y + 0.5f);
                             float cover = Math.Clamp(0.5f - distance(q), 0f, 1f);
-                            if (cover > 0f) Blend(x, y, color(q), cover);
+                            if (cover > 0f) tex.Blend(x, y, color(q), cover);
                         }
                 }
         }
 
-        void Blend(int x, int y, Vector4 c, float cover)
-        {
-            int i = (y * tex.width + x) * 4;
-            var px = tex.pixels;
-            float sa = c.W * cover;
-            float da = px[i + 3] / 255f;
-            float oa = sa + da * (1f - sa);
-            if (oa <= 0f) return;
-            for (int k = 0; k < 3; k++)
-            {
-                float sc = k == 0 ? c.X : k == 1 ? c.Y : c.Z;
-                float dc = px[i + k] / 255f;
-                px[i + k] = (byte)Math.Clamp(MathF.Round((sc * sa + dc * da * (1f - sa)) / oa * 255f), 0, 255);
-            }
-            px[i + 3] = (byte)Math.Clamp(MathF.Round(oa * 255f), 0, 255);
-        }
     }
 }
