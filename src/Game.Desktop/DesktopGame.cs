@@ -25,7 +25,8 @@ public static class DesktopGame
         {
             Seed = options.Seed,
             DataDir = dataDir,
-            Clock = options.Headless ? null : TimeProvider.System,
+            // Headless runs and fixed-step windows keep their own clock, advanced exactly by each frame.
+            Clock = options.Headless || options.FixedStep is not null ? null : TimeProvider.System,
             ExtraModules = extra,
         });
 

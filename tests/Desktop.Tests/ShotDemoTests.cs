@@ -10,7 +10,7 @@ public class ShotDemoTests
         var dir = DesktopProgram.ArtifactsDir("shot-demo");
         var shot = Path.Combine(dir, "arrow-in-flight.png");
         File.Delete(shot);
-        var r = DesktopProgram.Run(["--scene", "shot-demo", "--frames", "400", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")]);
+        var r = DesktopProgram.Run(["--scene", "shot-demo", "--fixed-step", "0.016667", "--frames", "400", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")]);
         Assert.True(r.ExitCode == 0, r.Errors);
         var log = File.ReadAllText(Path.Combine(dir, "data", "arrowpath.log"));
         Assert.Contains("shot-demo: arrow in flight", log);

@@ -14,7 +14,8 @@ public sealed class DesktopOptions
         "  --seed N           seed the random source\n" +
         "  --scene NAME       start a named scene instead of the game\n" +
         "  --bench-render     time every drawn frame (unpaced) and print the median and 95th percentile\n" +
-        "  --no-msaa          draw without 4x multisampling (cheaper on software renderers)";
+        "  --no-msaa          draw without 4x multisampling (cheaper on software renderers)\n" +
+        "  --fixed-step SECS  advance game and real time by exactly SECS a frame (repeatable window runs)";
 
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
@@ -27,6 +28,8 @@ public sealed class DesktopOptions
     public bool BenchRender { get; private set; }
     /// <summary>Skip the 4× multisampled frame buffer.</summary>
     public bool NoMsaa { get; private set; }
+    /// <summary>Seconds every frame advances, whatever the wall clock did; null paces to the real clock.</summary>
+    public float? FixedStep { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
 
@@ -54,6 +57,12 @@ public sealed class DesktopOptions
                 case "--headless": o.Headless = true; break;
                 case "--bench-render": o.BenchRender = true; break;
                 case "--no-msaa": o.NoMsaa = true; break;
+                case "--fixed-step":
+                    var text = Value();
+                    if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var step) || !(step > 0f) || step > 1f)
+                        throw new ArgumentException($"--fixed-step needs seconds between 0 and 1, not \"{text}\".");
+                    o.FixedStep = step;
+                    break;
                 case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
                 case "--seed": o.Seed = Number(); break;
                 case "--scene": o.Scene = Value(); break;

@@ -24,11 +24,20 @@ public static partial class Display
         }
         try
         {
-            var d = XOpenDisplay(IntPtr.Zero);
-            if (d == IntPtr.Zero) { reason = $"cannot connect to X display {display}"; return false; }
-            XCloseDisplay(d);
-            reason = "";
-            return true;
+            // A busy X server can refuse a connection for a moment (its queue of new clients is short): try a few times.
+            for (int attempt = 0; attempt < 5; attempt++)
+            {
+                var d = XOpenDisplay(IntPtr.Zero);
+                if (d != IntPtr.Zero)
+                {
+                    XCloseDisplay(d);
+                    reason = "";
+                    return true;
+                }
+                Thread.Sleep(200);
+            }
+            reason = $"cannot connect to X display {display}";
+            return false;
         }
         catch (DllNotFoundException)
         {

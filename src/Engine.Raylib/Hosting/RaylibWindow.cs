@@ -33,7 +33,7 @@ public static class RaylibWindow
                 }
                 bool last = options.Frames is int f && ran + 1 >= f;
                 if (last && options.Screenshot is not null) window.RequestScreenshot(options.Screenshot);
-                host.Frame(RL.GetFrameTime());
+                host.Frame(options.FixedStep ?? RL.GetFrameTime());
                 ran++;
                 bool nowFocused = RL.IsWindowFocused();
                 if (nowFocused != focused) { focused = nowFocused; host.Focus(focused); }
