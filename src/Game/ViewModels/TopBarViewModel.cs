@@ -144,7 +144,10 @@ public class TopBarViewModel : ViewModel<TopBarView, TopBarModel>
 
     void OnBulletChanged(bool init, int value)
     {
-        if (view.BuletView?.count is { } t) t.color = value < 3 ? Red : Green;
+        if (view.BuletView?.count is not { } t) return;
+        t.color = value < 3 ? Red : Green;
+        // The label follows the count too, so the level start's ammunition shows before any weapon change.
+        t.text = "x" + value;
     }
 
     void OnHealthChanged(bool init, int value)
