@@ -5,12 +5,14 @@ using ViewModels;
 
 namespace Common;
 
-/// <summary>A health box: +25 to the level's health (not saved), then it goes after 3 s.</summary>
-public class Hit_HealthBox : RewardReceiver
+/// <summary>
+/// A box that pays its reward once when an arrow hits it: the outline goes off, <see cref="Pay"/> adds the
+/// reward and refreshes the top bar, and the arrow sticks in the box.
+/// </summary>
+public abstract class PickupBox : RewardReceiver
 {
     public Outline? outlineObj;
     public TopBarViewModel? _topBarViewModel;
-    public const int Reward = 25;
 
     protected override void Start()
     {
@@ -18,113 +20,97 @@ public class Hit_HealthBox : RewardReceiver
         _topBarViewModel ??= Brasko.Core.UIModule.Get<TopBarViewModel>();
     }
 
+    /// <summary>The top bar's model, when the scene has a top bar.</summary>
+    protected TopBarModel? Bar => _topBarViewModel?.Model ?? TopBarViewModel.Current;
+
+    /// <summary>Pays the reward (runs once, after the outline went off).</summary>
+    protected abstract void Pay();
+
     public override void OnHit(RaycastHit hit, AsBullet bullet)
     {
         if (TryPay())
         {
             if (outlineObj is not null) outlineObj.OutlineWidth = 0f;
-            var rb = GetComponent<Rigidbody>();
-            if (rb is not null) rb.isKinematic = false;
-            var bar = _topBarViewModel?.Model ?? TopBarViewModel.Current;
-            if (bar is not null) bar.Health.Value += Reward;
-            InfoGUIManager.infoGUI?.InfoPanelControl(InfoGUIManager.infoState.HealthCheck);
-            Destroy(gameObject, 3f);
+            Pay();
         }
         ArrowHit(hit, bullet, null);
+    }
+
+    /// <summary>Switches the box's own collider off, so later arrows fly through.</summary>
+    protected void DisableCollider()
+    {
+        var own = GetComponent<Collider>();
+        if (own is not null) own.enabled = false;
+    }
+}
+
+/// <summary>A health box: +25 to the level's health (not saved), then it goes after 3 s.</summary>
+public class Hit_HealthBox : PickupBox
+{
+    public const int Reward = 25;
+
+    protected override void Pay()
+    {
+        var rb = GetComponent<Rigidbody>();
+        if (rb is not null) rb.isKinematic = false;
+        if (Bar is { } bar) bar.Health.Value += Reward;
+        InfoGUIManager.infoGUI?.InfoPanelControl(InfoGUIManager.infoState.HealthCheck);
+        Destroy(gameObject, 3f);
     }
 }
 
 /// <summary>An energy box: +15 saved energy, then it goes after 3 s.</summary>
-public class Hit_EnergyBox : RewardReceiver
+public class Hit_EnergyBox : PickupBox
 {
-    public Outline? outlineObj;
-    public TopBarViewModel? _topBarViewModel;
     public const int Reward = 15;
 
-    protected override void Start()
+    protected override void Pay()
     {
-        outlineObj ??= GetComponent<Outline>();
-        _topBarViewModel ??= Brasko.Core.UIModule.Get<TopBarViewModel>();
-    }
-
-    public override void OnHit(RaycastHit hit, AsBullet bullet)
-    {
-        if (TryPay())
-        {
-            if (outlineObj is not null) outlineObj.OutlineWidth = 0f;
-            InventoryManager.Instance?.AddEnergy(Reward);
-            var bar = _topBarViewModel?.Model ?? TopBarViewModel.Current;
-            if (bar is not null) bar.Energy.Value = PlayerData.Energy;
-            InfoGUIManager.infoGUI?.InfoPanelControl(InfoGUIManager.infoState.EnergyCheck);
-            Destroy(gameObject, 3f);
-        }
-        ArrowHit(hit, bullet, null);
+        InventoryManager.Instance?.AddEnergy(Reward);
+        if (Bar is { } bar) bar.Energy.Value = PlayerData.Energy;
+        InfoGUIManager.infoGUI?.InfoPanelControl(InfoGUIManager.infoState.EnergyCheck);
+        Destroy(gameObject, 3f);
     }
 }
 
 /// <summary>A key box: +3 saved keys; its collider goes off.</summary>
-public class Hit_KeyBox : RewardReceiver
+public class Hit_KeyBox : PickupBox
 {
-    public Outline? outlineObj;
-    public TopBarViewModel? _topBarViewModel;
     public Animator? _animator;
     public GameObject? _keyICon;
     public const int Reward = 3;
 
     protected override void Start()
     {
-        outlineObj ??= GetComponent<Outline>();
+        base.Start();
         if (outlineObj is not null) outlineObj.OutlineWidth = 1f;
-        _topBarViewModel ??= Brasko.Core.UIModule.Get<TopBarViewModel>();
     }
 
-    public override void OnHit(RaycastHit hit, AsBullet bullet)
+    protected override void Pay()
     {
-        if (TryPay())
-        {
-            if (outlineObj is not null) outlineObj.OutlineWidth = 0f;
-            var own = GetComponent<Collider>();
-            if (own is not null) own.enabled = false;
-            PlayerData.Bagount += Reward;
-            var bar = _topBarViewModel?.Model ?? TopBarViewModel.Current;
-            if (bar is not null) bar.Bag.Value = PlayerData.Bagount;
-            if (_animator is not null) _animator.enabled = true;
-            InfoGUIManager.infoGUI?.InfoPanelControl(InfoGUIManager.infoState.KeyCheck);
-            _keyICon?.SetActive(true);
-        }
-        ArrowHit(hit, bullet, null);
+        DisableCollider();
+        PlayerData.Bagount += Reward;
+        if (Bar is { } bar) bar.Bag.Value = PlayerData.Bagount;
+        if (_animator is not null) _animator.enabled = true;
+        InfoGUIManager.infoGUI?.InfoPanelControl(InfoGUIManager.infoState.KeyCheck);
+        _keyICon?.SetActive(true);
     }
 }
 
 /// <summary>A base-resource box: +20 saved base resource; its collider goes off.</summary>
-public class Hit_BeanBox : RewardReceiver
+public class Hit_BeanBox : PickupBox
 {
-    public Outline? outlineObj;
-    public TopBarViewModel? _topBarViewModel;
     public Animator? _animator;
     public GameObject? _rewardIcons;
     public const int Reward = 20;
 
-    protected override void Start()
+    protected override void Pay()
     {
-        outlineObj ??= GetComponent<Outline>();
-        _topBarViewModel ??= Brasko.Core.UIModule.Get<TopBarViewModel>();
-    }
-
-    public override void OnHit(RaycastHit hit, AsBullet bullet)
-    {
-        if (TryPay())
-        {
-            if (outlineObj is not null) outlineObj.OutlineWidth = 0f;
-            var own = GetComponent<Collider>();
-            if (own is not null) own.enabled = false;
-            InventoryManager.Instance?.AddBase(Reward);
-            var bar = _topBarViewModel?.Model ?? TopBarViewModel.Current;
-            if (bar is not null) bar.Base.Value = PlayerData.Base;
-            if (_animator is not null) _animator.enabled = true;
-            InfoGUIManager.infoGUI?.InfoPanelControl(InfoGUIManager.infoState.BeamCheck);
-            _rewardIcons?.SetActive(true);
-        }
-        ArrowHit(hit, bullet, null);
+        DisableCollider();
+        InventoryManager.Instance?.AddBase(Reward);
+        if (Bar is { } bar) bar.Base.Value = PlayerData.Base;
+        if (_animator is not null) _animator.enabled = true;
+        InfoGUIManager.infoGUI?.InfoPanelControl(InfoGUIManager.infoState.BeamCheck);
+        _rewardIcons?.SetActive(true);
     }
 }

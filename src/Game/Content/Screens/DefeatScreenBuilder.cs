@@ -22,14 +22,7 @@ public static class DefeatScreenBuilder
         var vm = screen.gameObject.AddComponent<DefeatViewModel>();
         vm.view = view;
 
-        var backdrop = Fill("Background", screen);
-        AddImage(backdrop, "White", Dim);
-        view.backgroundBlocker = backdrop.gameObject;
-
-        var panel = Element("Panel", screen, new Vector2(0, 40), new Vector2(880, 1150));
-        view.contentRoot = panel.gameObject;
-        AddImage(panel, "Panel", Navy, Image.Type.Sliced);
-        AddImage(Fill("Frame", panel, -6), "Frame", Red, Image.Type.Sliced).raycastTarget = false;
+        var panel = Popup(view, new Vector2(0, 40), new Vector2(880, 1150), Red);
 
         var ribbon = Element("Ribbon", panel, new Vector2(0, 560), new Vector2(760, 160));
         AddImage(ribbon, "Pill", Red, Image.Type.Sliced).raycastTarget = false;

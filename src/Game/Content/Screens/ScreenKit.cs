@@ -22,6 +22,23 @@ public static class ScreenKit
     public static readonly Vector2 Top = new(0.5f, 1f);
 
     /// <summary>An icon that never catches the pointer.</summary>
+    /// <summary>
+    /// The frame every popup shares: a full-screen object with its view, a dimmed backdrop that blocks the
+    /// game behind, and the framed navy panel that opens and closes (the view's content root).
+    /// </summary>
+    public static RectTransform Popup(Brasko.Views.AnimatedView view, Vector2 panelCentre, Vector2 panelSize, Vector4 frameColor)
+    {
+        var screen = view.gameObject.GetRectTransform();
+        var backdrop = UIBuilder.Fill("Background", screen);
+        UIBuilder.AddImage(backdrop, "White", Dim);
+        view.backgroundBlocker = backdrop.gameObject;
+        var panel = UIBuilder.Element("Panel", screen, panelCentre, panelSize);
+        view.contentRoot = panel.gameObject;
+        UIBuilder.AddImage(panel, "Panel", Navy, Image.Type.Sliced);
+        UIBuilder.AddImage(UIBuilder.Fill("Frame", panel, -6), "Frame", frameColor, Image.Type.Sliced).raycastTarget = false;
+        return panel;
+    }
+
     public static Image Icon(RectTransform parent, string name, string sprite, Vector2 centre, float size, Vector4? tint = null)
     {
         var img = AddImage(Element(name, parent, centre, new Vector2(size)), sprite, tint ?? UIColors.White);

@@ -23,15 +23,8 @@ public static class VictoryScreenBuilder
         var vm = screen.gameObject.AddComponent<VictoryViewModel>();
         vm.view = view;
 
-        var backdrop = Fill("Background", screen);
-        AddImage(backdrop, "White", Dim);
-        view.backgroundBlocker = backdrop.gameObject;
-
-        var panel = Element("Panel", screen, new Vector2(0, -40), new Vector2(920, 1360));
-        view.contentRoot = panel.gameObject;
+        var panel = Popup(view, new Vector2(0, -40), new Vector2(920, 1360), Gold);
         panel.gameObject.AddComponent<AudioSource>();
-        AddImage(panel, "Panel", Navy, Image.Type.Sliced);
-        AddImage(Fill("Frame", panel, -6), "Frame", Gold, Image.Type.Sliced).raycastTarget = false;
 
         // Ribbon and stars.
         for (int i = 0; i < 3; i++)
