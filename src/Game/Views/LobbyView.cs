@@ -74,6 +74,11 @@ public class LobbyView : Behaviour
     public bool showLeaderBoardVal = true;
     /// <summary>The page the shop opens on.</summary>
     public ShopType shopType;
+    /// <summary>
+    /// Hide the buttons whose screen this build does not register (and their badges and unlock panels), so
+    /// the lobby never offers a door that opens onto nothing. Set by the main scene; a lone lobby keeps them all.
+    /// </summary>
+    public bool hideButtonsWithoutScreen;
 
     [NonSerialized] Action? lobbyAction, shopAction, heroAction, treasureAction, dailyAction, leaderAction, baseAction, challengeAction;
     [NonSerialized] Routine? unlockPanel;
@@ -110,18 +115,19 @@ public class LobbyView : Behaviour
         Bind(leaderBoardButton, ref leaderAction, LeaderBoardButtonClick);
         Bind(baseButton, ref baseAction, BaseButtonClick);
         Bind(challengeButton, ref challengeAction, OnMinigameButtonClick);
+        if (hideButtonsWithoutScreen) HideButtonsWithoutScreen();
         if (challengeLevel.Alive()) challengeLevel!.SetActive(false);
         if (LevelManager.Existing?.environmentLight is { } light) light.intensity = 1f;
 
         int keys = PlayerData.Bagount;
-        if (keys % 3 == 0) TreasureShowNotification();
+        if (keys % 3 == 0 && Offered(tresureutton)) TreasureShowNotification();
         int won = PlayerData.LastPlayedLevel;
         if (won < ChallengeUnlockLevel)
         {
             if (PVPLockText is not null) PVPLockText.text = (ChallengeUnlockLevel - won) + " LEFT";
         }
-        else if (!challenge) ChallegenceShowNotification();
-        if (won > BaseUnlockLevel - 1) BaseShowNotification();
+        else if (!challenge && Offered(challengeButton)) ChallegenceShowNotification();
+        if (won > BaseUnlockLevel - 1) { if (Offered(baseButton)) BaseShowNotification(); }
         else if (baseLockText is not null) baseLockText.text = (BaseUnlockLevel - won) + " LEFT";
         if (PlayerData.LastLeagueData % 3 == 0) RankNotificationRoot?.SetActive(true);
     }
@@ -138,6 +144,25 @@ public class LobbyView : Behaviour
         Unbind(challengeButton, challengeAction);
         challengeLock?.SetActive(false);
     }
+
+    void HideButtonsWithoutScreen()
+    {
+        ShowIfScreen(shopButton, "ShopViewModel");
+        ShowIfScreen(heroButton, "ShopViewModel");
+        ShowIfScreen(tresureutton, "TreasureViewModel");
+        ShowIfScreen(challengeButton, "ChallengeViewModel");
+        ShowIfScreen(dailyRewardButton, "DailyRewardViewModel");
+        ShowIfScreen(leaderBoardButton, "LeaderBoardViewModel");
+        ShowIfScreen(baseButton, "BaseSystemViewModel");
+    }
+
+    static void ShowIfScreen(Button? button, string viewModel)
+    {
+        if (button.Alive()) button!.gameObject.SetActive(UIManager.Screen(viewModel) is not null);
+    }
+
+    /// <summary>The button is on show (a hidden one raises no badge or unlock panel).</summary>
+    static bool Offered(Button? button) => button.Alive() && button!.gameObject.activeSelf;
 
     static void Bind(Button? button, ref Action? action, Action handler)
     {

@@ -75,6 +75,7 @@ public static class MainGameScene
         var lootBox = LootBoxScreenBuilder.Build(ui.root);
         uiManager._mapView = map.View;
         uiManager._LobbyView = lobby;
+        lobby.hideButtonsWithoutScreen = true;
         screens.viewModels.AddRange([map, lootBox, MapSettingsBuilder.Build(ui.root)]);
         ViewModels.ScreenHooks.OpenLootBox = lootBox.OpenFor;
         InfoHudBuilder.Create(canvas.transform);
