@@ -76,7 +76,7 @@ public static class TopBarBuilder
         view.weaponSroot = select.gameObject;
         view.switchWeaponButton = RoundButton(select, "SwitchWeapon", BottomRight, new Vector2(-450, 170), 160, Blue, "Bow");
         view.switchWeaponButton.gameObject.AddComponent<ButtonClicker>();
-        var other = Label((RectTransform)view.switchWeaponButton.rectTransform, "OtherCount", "x0", new Vector2(0, -110), new Vector2(200, 60), 44, UIColors.White);
+        var other = Label((RectTransform)view.switchWeaponButton.rectTransform, "OtherCount", "", new Vector2(0, -110), new Vector2(200, 60), 44, UIColors.White);
         view.otherWeaponBulletCount = other;
 
         view.explosionBulletActive = RoundButton(select, "ExplosiveArrow", BottomRight, new Vector2(-185, 520), 170, UIColors.Rgb(0xE8, 0x6A, 0x1C), "Arrow");
