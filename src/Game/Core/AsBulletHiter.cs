@@ -102,12 +102,18 @@ public class AsBulletHiter : Behaviour
     {
         if (clip is null) return;
         // Only a scene's audio manager has its emitters; a scene without one stays silent.
-        var audio = AudioManager.Existing;
+        var audio = InScene<AudioManager>();
         if (audio is not null && audio._uiAudioSource.Alive()) audio.ImpactShotSound(clip);
     }
 
     /// <summary>Flies <paramref name="amount"/> reward icons of <paramref name="kind"/> to their counter (decoration: the reward is paid by the caller).</summary>
-    public static void Icons(int amount, CoinManager.StateImage kind, bool scene) => CoinManager.Existing?.AddObjsHouse(amount, kind, scene);
+    public static void Icons(int amount, CoinManager.StateImage kind, bool scene) => InScene<CoinManager>()?.AddObjsHouse(amount, kind, scene);
+
+    /// <summary>
+    /// The scene's manager of a kind, or null when the scene has none (none is made on demand here: a made-up
+    /// manager would have no tables, emitters or icons). Once found it is kept, so later hits do not search.
+    /// </summary>
+    static T? InScene<T>() where T : SingletonBehaviour<T> => SingletonBehaviour<T>.Existing is null ? null : SingletonBehaviour<T>.Instance;
 
     /// <summary>Stands for "one drawn at random" where a material sound or effect index is asked for.</summary>
     public const int RandomPick = -1;
@@ -122,7 +128,7 @@ public class AsBulletHiter : Behaviour
     /// <summary>Impact sound <paramref name="index"/> of <paramref name="material"/>, or one drawn at random for <see cref="RandomPick"/>.</summary>
     public static AudioClip? MaterialClip(HitObjectType material, int index = RandomPick)
     {
-        var manager = HitObjectManager.Existing;
+        var manager = InScene<HitObjectManager>();
         if (manager is null) return null;
         // The lookup answers with a shared list that the next lookup refills: count first, then look up again to pick.
         int count = manager.ObjectTypeSoundSelect(material).Count;
@@ -134,7 +140,7 @@ public class AsBulletHiter : Behaviour
     /// <summary>Effect template <paramref name="index"/> of <paramref name="material"/>, or one drawn at random for <see cref="RandomPick"/>.</summary>
     public static GameObject? MaterialEffect(HitObjectType material, int index = RandomPick)
     {
-        var manager = HitObjectManager.Existing;
+        var manager = InScene<HitObjectManager>();
         if (manager is null) return null;
         int count = manager.ObjectTypeFx(material).Count;
         if (index == RandomPick) index = count > 0 ? Engine.Random.Range(0, count) : -1;
@@ -169,7 +175,7 @@ public class AsBulletHiter : Behaviour
     /// </summary>
     public static GameObject SpawnEffect(GameObject template, Vector3 position, Quaternion rotation, Transform? parent, float lifetime)
     {
-        var pool = ObjectPool.Existing;
+        var pool = InScene<ObjectPool>();
         if (pool is null)
         {
             var copy = Instantiate(template, position, rotation, parent);
