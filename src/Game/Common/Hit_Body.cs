@@ -34,7 +34,7 @@ public class Hit_Body : AsBulletHiter
         if (bossHitState && _enemyAdvancedContoller is { enemyType: EnemyType.ArmoredEnemy })
         {
             ArrowHit(hit, bullet, body[0]);
-            ThrowArmour(body, bullet, LevelRoot());
+            ThrowArmour(body, hit, bullet, LevelRoot());
             var enemies = EnemyManager.Instance?.enemyList;
             // An armour hit with no enemy alive has nobody to alert.
             if (enemies is { Count: > 0 } && enemies[0].Alive()) enemies[0].GetComponent<DamageManager>()?.EnemysEvent(0.5f);
@@ -55,7 +55,12 @@ public class Hit_Body : AsBulletHiter
         int damage = (int)(DamageMult * bullet.Damage);
         damageManage!.ApplyDamage(damage, HitForceOf(bullet), gameObject);
         if (_enemyAdvancedContoller is { canHealth: false }) InfoGUIManager.infoGUI?.ShowIcon(InfoGUIManager.IconState.Kill, 0f);
-        AddAudio(hit.point, dead ? 0 : Sounds.Length > 0 ? Engine.Random.Range(0, Sounds.Length) : 0);
+        if (dead) AddMaterialAudio(hit.point, _objectType, 0);
+        else
+        {
+            AddMaterialAudio(hit.point, _objectType);
+            if (bullet.bulletType == BulletType.FireBullet) FireArrowFx(hit, bullet, _fireMesh);
+        }
         base.OnHit(hit, bullet);
         bullet.isHited = true;
     }
@@ -84,7 +89,7 @@ public class Hit_Body : AsBulletHiter
     }
 
     /// <summary>Each piece comes loose under <paramref name="root"/>, is pushed along the flight and goes after 15 s.</summary>
-    internal void ThrowArmour(List<GameObject> pieces, AsBullet bullet, GameObject? root)
+    internal void ThrowArmour(List<GameObject> pieces, RaycastHit hit, AsBullet bullet, GameObject? root)
     {
         foreach (var piece in pieces)
         {
@@ -96,10 +101,9 @@ public class Hit_Body : AsBulletHiter
                 rb.isKinematic = false;
                 rb.AddForce(bullet.transform.forward * 5f, ForceMode.Impulse);
             }
-            AddAudio(hit_point(piece), 4);
+            // Each plate rings with the fifth metal clip.
+            AddMaterialAudio(hit.point, HitObjectType.Metal, 4);
             Destroy(piece, 15f);
         }
     }
-
-    static Vector3 hit_point(GameObject piece) => piece.transform.position;
 }

@@ -38,6 +38,7 @@ public class Hit_Cage : RewardReceiver
             bar.Energy.Value = PlayerData.Energy;
             bar.ShowEnergy.Value = true;
         }
+        Icons(10, CoinManager.StateImage.energy, false);
         VibrationManager.Haptic(HapticPattern.Success);
         bullet.isHited = true;
         HideOutline();

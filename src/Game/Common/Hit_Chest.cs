@@ -29,6 +29,7 @@ public class Hit_Chest : RewardReceiver
             bar.Money.Value = PlayerData.Coin;
             bar.ShowMoney.Value = true;
         }
+        Icons(10, CoinManager.StateImage.dollar, false);
         VibrationManager.Haptic(HapticPattern.Success);
         bullet.isHited = true;
         base.OnHit(hit, bullet);

@@ -35,7 +35,7 @@ public class Hit_Head : AsBulletHiter
         if (bossHitState && _enemyAdvancedContoller is { enemyType: EnemyType.ArmoredEnemy })
         {
             ArrowHit(hit, bullet, helmets[0]);
-            ThrowHelmets(bullet);
+            ThrowHelmets(hit, bullet);
             InfoGUIManager.infoGUI?.ShowIcon(InfoGUIManager.IconState.ArmorShot, 0f);
             helmets.Clear();
             bossHitState = false;
@@ -47,16 +47,18 @@ public class Hit_Head : AsBulletHiter
             InfoGUIManager.infoGUI?.ShowIcon(InfoGUIManager.IconState.HeadShot, System.Numerics.Vector3.Distance(bullet.pointShoot, hit.point));
         int damage = (int)(DamageMult * bullet.Damage);
         damageManage!.ApplyDamage(damage, Hit_Body.HitForceOf(bullet), gameObject);
+        if (bullet.bulletType == BulletType.FireBullet) FireArrowFx(hit, bullet, _fireMesh);
         base.OnHit(hit, bullet);
         var bar = TopBarViewModel.Current;
         if (bar is not null) bar.ExplosionBar.Value = 1f;
+        Icons(1, CoinManager.StateImage.bullet, false);
         bullet.isHited = true;
         Books.HeadShot();
         AddAudio(hit.point, 0);
         BreakJoint();
     }
 
-    void ThrowHelmets(AsBullet bullet)
+    void ThrowHelmets(RaycastHit hit, AsBullet bullet)
     {
         foreach (var helmet in helmets)
         {
@@ -68,7 +70,7 @@ public class Hit_Head : AsBulletHiter
                 rb.isKinematic = false;
                 rb.AddForce(bullet.transform.forward * 5f, ForceMode.Impulse);
             }
-            AddAudio(helmet.transform.position, 4);
+            AddMaterialAudio(hit.point, HitObjectType.Metal, 4);
             Destroy(helmet, 15f);
         }
     }

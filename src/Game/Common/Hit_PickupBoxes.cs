@@ -23,6 +23,18 @@ public abstract class PickupBox : RewardReceiver
     /// <summary>The top bar's model, when the scene has a top bar.</summary>
     protected TopBarModel? Bar => _topBarViewModel?.Model ?? TopBarViewModel.Current;
 
+    /// <summary>The top bar's widgets, when the scene has a top bar.</summary>
+    protected Views.TopBarView? BarView => (_topBarViewModel ?? Brasko.Core.UIModule.Get<TopBarViewModel>())?.View;
+
+    /// <summary>Both labels of a top-bar counter show <paramref name="value"/>.</summary>
+    protected static void ShowCount(Views.Info? counter, int value)
+    {
+        if (counter is null) return;
+        var text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (counter.count is not null) counter.count.text = text;
+        if (counter.staticCount is not null) counter.staticCount.text = text;
+    }
+
     /// <summary>Pays the reward (runs once, after the outline went off).</summary>
     protected abstract void Pay();
 
@@ -53,7 +65,12 @@ public class Hit_HealthBox : PickupBox
     {
         var rb = GetComponent<Rigidbody>();
         if (rb is not null) rb.isKinematic = false;
-        if (Bar is { } bar) bar.Health.Value += Reward;
+        Icons(1, CoinManager.StateImage.health, true);
+        if (Bar is { } bar)
+        {
+            bar.Health.Value += Reward;
+            ShowCount(BarView?.HealthView, bar.Health.Value);
+        }
         InfoGUIManager.infoGUI?.InfoPanelControl(InfoGUIManager.infoState.HealthCheck);
         Destroy(gameObject, 3f);
     }
@@ -66,6 +83,7 @@ public class Hit_EnergyBox : PickupBox
 
     protected override void Pay()
     {
+        Icons(3, CoinManager.StateImage.energy, true);
         InventoryManager.Instance?.AddEnergy(Reward);
         if (Bar is { } bar) bar.Energy.Value = PlayerData.Energy;
         InfoGUIManager.infoGUI?.InfoPanelControl(InfoGUIManager.infoState.EnergyCheck);
@@ -89,8 +107,10 @@ public class Hit_KeyBox : PickupBox
     protected override void Pay()
     {
         DisableCollider();
+        Icons(1, CoinManager.StateImage.key, true);
         PlayerData.Bagount += Reward;
         if (Bar is { } bar) bar.Bag.Value = PlayerData.Bagount;
+        ShowCount(BarView?.BagView, PlayerData.Bagount);
         if (_animator is not null) _animator.enabled = true;
         InfoGUIManager.infoGUI?.InfoPanelControl(InfoGUIManager.infoState.KeyCheck);
         _keyICon?.SetActive(true);
@@ -107,6 +127,7 @@ public class Hit_BeanBox : PickupBox
     protected override void Pay()
     {
         DisableCollider();
+        Icons(1, CoinManager.StateImage.Beam, true);
         InventoryManager.Instance?.AddBase(Reward);
         if (Bar is { } bar) bar.Base.Value = PlayerData.Base;
         if (_animator is not null) _animator.enabled = true;

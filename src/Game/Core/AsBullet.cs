@@ -304,9 +304,22 @@ public class AsBullet : Behaviour
     /// <summary>The explosive arrow's blast at the last accepted hit: pushes loose bodies and damages what has health.</summary>
     public void ExplosionArrowExplode(int explosiontype)
     {
+        var level = LevelManager.Instance?.CurrentLevel;
+        var blast = AsBulletHiter.MaterialEffect(HitObjectType.Explosion, explosiontype);
+        if (blast is not null)
+        {
+            // Back in the pool after 5 s; its blast rises along the surface normal.
+            explosionFX = AsBulletHiter.SpawnEffect(blast, transform.position, Quaternion.Identity, level.Alive() ? level!.transform : null, 5f);
+            if (hit.normal.LengthSquared() > 1e-6f) explosionFX.transform.rotation = Rotation.FromToRotation(Vector3.UnitY, hit.normal);
+        }
+        var boom = AsBulletHiter.MaterialClip(HitObjectType.Explosion, 0);
+        if (boom is not null && bulletAudioSource is not null)
+        {
+            bulletAudioSource.clip = boom;
+            bulletAudioSource.Play();
+        }
         var centre = new Vector3(hit.point.X, hit.point.Y + 1.5f * hit.normal.Y, hit.point.Z + 1.5f * hit.normal.Z);
         Colliders = Physics.OverlapSphere(centre, 3f);
-        var level = LevelManager.Instance?.CurrentLevel;
         var noted = new List<GameObject>();
         foreach (var c in Colliders)
         {

@@ -36,7 +36,7 @@ public class Hit_Obstacle : AsBulletHiter
             ArrowHit(hit, bullet, null);
             return;
         }
-        AddAudio(hit.point, Sounds.Length > 0 ? Engine.Random.Range(0, Sounds.Length) : 0);
+        AddMaterialAudio(hit.point, _objectType);
         var rootAnim = RootObject?.GetComponent<Animator>();
         if (rootAnim is not null) rootAnim.enabled = false;
         foreach (var o in objs)

@@ -3,6 +3,7 @@ using Common;
 using Controller;
 using Engine;
 using Game.Content.Characters;
+using Game.Effects;
 using Managers;
 
 namespace Game.Content.Enemies;
@@ -97,6 +98,7 @@ public static class EnemyPrefabs
         foreach (var limb in root.GetComponentsInChildren<Collider>(true))
             if (limb.gameObject != torso && limb.gameObject != head && limb.gameObject != root)
                 limb.gameObject.AddComponent<Hit_Body>().RootObject = root;
+        foreach (var part in root.GetComponentsInChildren<AsBulletHiter>(true)) ReceiverDressing.Dress(part, HitObjectType.Human);
 
         var muzzle = RigParts.Pivot(torso.transform, "Muzzle", new Vector3(0.3f, 0.1f, 0.7f));
         soldier.MuzzlePoint = muzzle;
@@ -241,7 +243,7 @@ public static class EnemyPrefabs
         c.AddLayer("Base").AddState("ChestOpen", AnimationClip.Create("ChestOpen", 0.5f).Build());
         anim.runtimeAnimatorController = c;
         chest.AddComponent<Outline>().OutlineColor = Gold;
-        chest.AddComponent<Hit_Chest>();
+        ReceiverDressing.Dress(chest.AddComponent<Hit_Chest>(), HitObjectType.Money);
         return chest;
     }
 
@@ -268,6 +270,7 @@ public static class EnemyPrefabs
         anim.runtimeAnimatorController = c;
         anim.enabled = false;
         var hit = cage.AddComponent<Hit_Cage>();
+        ReceiverDressing.Dress(hit, HitObjectType.Metal);
         hit.cageAnimator = anim;
         hit.lineObject = line;
         hit.obstacleCage = hostage.GetComponentInChildren<Hit_Ally>();

@@ -96,6 +96,25 @@ public static class CoinManagerBuilder
         return manager;
     }
 
+    /// <summary>
+    /// Lands the icons on the top bar's own counters: coins, energy and base resource on their currency pills,
+    /// ammunition, health and keys on the icons of their counters. The popup key counter keeps its anchor.
+    /// </summary>
+    public static void LandOnTopBar(CoinManager manager, Views.TopBarView view)
+    {
+        static Transform? Pill(Animator? a) => a?.transform;
+        static Transform? Counter(Views.Info? info) => info?.img?.transform ?? info?.Object?.transform;
+        (StateImage kind, Transform? target)[] counters =
+        [
+            (StateImage.dollar, Pill(view.moneyIndicatorAnimator)), (StateImage.dollarG, Pill(view.moneyIndicatorAnimator)),
+            (StateImage.energy, Pill(view.energyIndicatorAnimator)), (StateImage.energyG, Pill(view.energyIndicatorAnimator)),
+            (StateImage.Base, Pill(view.baseIndicatorAnimator)), (StateImage.Beam, Pill(view.baseIndicatorAnimator)),
+            (StateImage.bullet, Counter(view.buletView)), (StateImage.health, Counter(view.healthView)), (StateImage.key, Counter(view.bagView)),
+        ];
+        foreach (var (kind, target) in counters)
+            if (target is not null) SetTarget(manager, kind, target);
+    }
+
     /// <summary>Lands every route of <paramref name="kind"/> on <paramref name="target"/> (a counter of the top bar or a screen).</summary>
     public static void SetTarget(CoinManager manager, StateImage kind, Transform target)
     {

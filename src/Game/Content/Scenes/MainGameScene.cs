@@ -50,7 +50,7 @@ public static class MainGameScene
         var managers = new GameObject("Managers");
         AudioManagerBuilder.Create(managers.transform);
         HitObjectManagerBuilder.Create(managers.transform);
-        CoinManagerBuilder.Create(managers.transform);
+        var rewardIcons = CoinManagerBuilder.Create(managers.transform);
         var levels = managers.AddComponent<LevelManager>();
         levels.environmentLight = light;
         levels.DaySkyBox = day;
@@ -66,7 +66,10 @@ public static class MainGameScene
         uiManager.InGamePanel = ui.inGame;
         uiManager.tutorialsPanel = ui.tutorials;
         // The screens (the top bar also hands the UI manager its mission, bag and shot-counter panels).
-        screens.viewModels.Add(TopBarBuilder.Build(canvas, uiManager));
+        var topBar = TopBarBuilder.Build(canvas, uiManager);
+        screens.viewModels.Add(topBar);
+        // Reward icons land on the top bar's own counters.
+        CoinManagerBuilder.LandOnTopBar(rewardIcons, topBar.View);
         screens.viewModels.Add(VictoryScreenBuilder.Build(canvas));
         screens.viewModels.Add(DefeatScreenBuilder.Build(canvas));
         // The level map with the lobby over it, the loot box and the map settings, under the root panel.
