@@ -104,15 +104,19 @@ public partial class AnimalControl : Behaviour
         }
     }
 
-    /// <summary>Listener of a stopping hunter cover: stops the walk.</summary>
+    /// <summary>Listener of a stopping hunter cover: stops the walk (a flight leg passing a cover point runs on).</summary>
     public void Stop()
     {
+        if (isMove) return;
         ChangeAnimStateString(stopAnim);
         animalPath?.Stop();
     }
 
-    /// <summary>Listener of the other hunter covers: pauses <paramref name="pause"/> seconds, then walks on at <paramref name="speed"/>.</summary>
-    public void Pause(float pause, float speed) => StartRoutine(PauseWalk(pause, speed));
+    /// <summary>Listener of the other hunter covers: pauses <paramref name="pause"/> seconds, then walks on at <paramref name="speed"/> (not during a flight leg).</summary>
+    public void Pause(float pause, float speed)
+    {
+        if (!isMove) StartRoutine(PauseWalk(pause, speed));
+    }
 
     /// <summary>Holds the walk in the stop animation for <paramref name="pauseTime"/> seconds of game time, then walks on.</summary>
     public IEnumerator PauseWalk(float pauseTime, float speed)
@@ -121,8 +125,8 @@ public partial class AnimalControl : Behaviour
         animalPath?.EnemyPause(0f);
         yield return new WaitForSeconds(pauseTime);
         yield return new WaitUntil(() => !FollowCameraActive() && !GettingUp());
-        // A finished flight leg has nothing to walk on to: the animal keeps its stop animation where it stands.
-        if (isEndCover) yield break;
+        // A flight has taken over the mover (or ended it): there is no walk to go back to.
+        if (isMove || isEndCover) yield break;
         ChangeAnimStateString(startAnim);
         if (animalPath is null) yield break;
         animalPath.ChangeSpeed(speed);
@@ -136,6 +140,13 @@ public partial class AnimalControl : Behaviour
     /// <summary>Called by the hunter cover's event: plays "Idle" and keeps the animation names of the cover at the current waypoint.</summary>
     public void GetCoverValue()
     {
+        if (isMove)
+        {
+            // A flight leg passes its own two points through the path's events: it runs on from the first and stands still at the second.
+            if (!legStarting) ChangeAnimStateString("Idle");
+            legStarting = false;
+            return;
+        }
         ChangeAnimStateString("Idle");
         var cover = CurrentCover();
         if (cover is null) return;
@@ -146,6 +157,7 @@ public partial class AnimalControl : Behaviour
     /// <summary>Called by the path mover when a flight leg starts: the cover it leaves becomes a running cover.</summary>
     public void SetCoverValue()
     {
+        legStarting = true;
         var cover = CurrentCover();
         if (cover is not null)
         {
@@ -235,6 +247,7 @@ public partial class AnimalControl : Behaviour
     }
 
     [NonSerialized] Routine? showing;
+    [NonSerialized] bool legStarting;
 
     IEnumerator ShowCameraControl(float time)
     {
