@@ -36,6 +36,7 @@ public static class AnimalPrefabs
         Add(DeerPath, () => Build(Deer));
         Add(BoarPath, () => Build(Boar));
         Add(HunterStopPath, HunterStop);
+        AnimalShowcase.Register();
     }
 
     static void Add(string path, Func<GameObject> build)
@@ -123,7 +124,7 @@ public static class AnimalPrefabs
 
     static void DeerParts(Transform neck, Transform head, Transform tail, Material coat, Material belly, Material dark)
     {
-        Part(neck, "NeckMesh", PrimitiveType.Capsule, new Vector3(0f, 0.26f, 0.08f), new Vector3(0.2f, 0.3f, 0.22f), coat, new Vector3(-25f, 0f, 0f));
+        Part(neck, "NeckMesh", PrimitiveType.Capsule, new Vector3(0f, 0.26f, 0.08f), new Vector3(0.16f, 0.27f, 0.18f), coat, new Vector3(-25f, 0f, 0f));
         Part(head, "Skull", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.26f, 0.26f, 0.3f), coat);
         Part(head, "Muzzle", PrimitiveType.Capsule, new Vector3(0f, -0.05f, 0.2f), new Vector3(0.15f, 0.14f, 0.15f), coat, new Vector3(80f, 0f, 0f));
         Part(head, "Nose", PrimitiveType.Sphere, new Vector3(0f, -0.06f, 0.34f), new Vector3(0.07f, 0.06f, 0.06f), dark);
@@ -133,7 +134,7 @@ public static class AnimalPrefabs
             Part(head, "Ear" + (s < 0 ? "L" : "R"), PrimitiveType.Capsule, new Vector3(0.14f * s, 0.1f, -0.05f), new Vector3(0.06f, 0.1f, 0.03f), coat, new Vector3(0f, 0f, -55f * s));
             Part(head, "Eye" + (s < 0 ? "L" : "R"), PrimitiveType.Sphere, new Vector3(0.11f * s, 0.04f, 0.1f), new Vector3(0.04f, 0.04f, 0.04f), dark);
             // Antlers: a beam leaning out and back with two tines.
-            var beam = Part(head, "Antler" + (s < 0 ? "L" : "R"), PrimitiveType.Cylinder, new Vector3(0.08f * s, 0.3f, -0.05f), new Vector3(0.035f, 0.2f, 0.035f), Paint("Antler", new Color(0.85f, 0.78f, 0.62f, 1f)), new Vector3(-20f, 0f, -28f * s));
+            var beam = Part(head, "Antler" + (s < 0 ? "L" : "R"), PrimitiveType.Cylinder, new Vector3(0.08f * s, 0.3f, -0.05f), new Vector3(0.035f, 0.17f, 0.035f), Paint("Antler", new Color(0.85f, 0.78f, 0.62f, 1f)), new Vector3(-25f, 0f, -38f * s));
             Part(beam.transform, "Tine1", PrimitiveType.Cylinder, new Vector3(0f, 0.3f, 0.3f), new Vector3(0.8f, 0.5f, 0.8f), Paint("Antler", default), new Vector3(55f, 0f, 0f));
             Part(beam.transform, "Tine2", PrimitiveType.Cylinder, new Vector3(0f, 0.85f, 0.25f), new Vector3(0.7f, 0.4f, 0.7f), Paint("Antler", default), new Vector3(40f, 0f, 0f));
         }
