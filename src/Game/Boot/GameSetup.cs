@@ -15,6 +15,7 @@ public static class GameSetup
     {
         GameContent.RegisterArt();
         Content.Enemies.EnemyPrefabs.Register();
+        Content.Animals.AnimalPrefabs.Register();
         StartupScene.Register();
         LevelParts.Register();
         MainGameScene.Register();

@@ -157,6 +157,7 @@ public class GameManager : SingletonBehaviour<GameManager>
                 enemy.GetComponent<splineMove>()?.Stop();
                 if (enemy.GetComponent<EnemyAdvancedContoller>() is not null) enemy.SetActive(false);
             }
+        AnimalControl.StopPathAnimals(PlayerController.playerWaypoint?._missionCover?.missionCoverList);
 
         var ui = UIManager.Instance!;
         ui.FadeIn(null, () =>

@@ -218,6 +218,7 @@ public class WaypointBuilderTests : PathTest
         var covers = AddCovers<HunterCover>(path);
         var builder = path.gameObject.AddComponent<HunterWpController>();
         builder.waypointList = new List<Transform>(path.waypoints);
+        animal.enabled = false; // the mover is driven by hand here: the animal's own start would walk the path from waypoint 0
         animal.PathAdd = true;
         animal.canHealth = true;
         animal.animalPath = mover;

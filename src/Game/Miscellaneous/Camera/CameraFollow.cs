@@ -408,6 +408,8 @@ public class CameraFollow : SingletonBehaviour<CameraFollow>
             if (player.bowClipControl < 0 && player.spearClipControl < 0) bar.weaponSelectRoot.Value = false;
             else if ((player.bowClipControl > 0 || player.spearClipControl > 0) && !FpsActive) bar.weaponSelectRoot.Value = true;
         }
+        if (enemies.Count == 0 && cover is not null && cover.missionObj.Alive() && cover.missionObj!.GetComponent<AnimalControl>() is { showCam: true } animal)
+            animal.openCam();
 
         if (CoverStopCamera is null) yield break;
         CoverStopCamera.Clear();
