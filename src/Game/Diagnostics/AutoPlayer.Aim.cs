@@ -81,9 +81,12 @@ public sealed partial class AutoPlayer
             yield return null;
         }
 
+        drags = 0;
         var aim = ShootIntoSky ? AimAtSky() : AimAtEnemy();
         while (aim.MoveNext()) yield return aim.Current;
 
+        var gunPoint = Gun.gun.Alive() ? Gun.gun!.shotPoint : null;
+        Debug.Log($"AutoPlayer: shot {ShotsFired + 1} with the {hero.currentGunType}, {(gunPoint is not null && OnTarget(gunPoint.transform) ? "on an enemy" : "off target")} after {drags} drags");
         pointer.Release();
         ShotsFired++;
         SetPhase(Shot);
@@ -117,10 +120,12 @@ public sealed partial class AutoPlayer
         while (settle.MoveNext()) yield return settle.Current;
     }
 
+    int drags;
+
     IEnumerator AimAtEnemy()
     {
         GameObject? target = null;
-        for (int correction = 0; correction <= MaxCorrections; correction++)
+        for (drags = 0; drags <= MaxCorrections; drags++)
         {
             var sp = Gun.gun.Alive() ? Gun.gun!.shotPoint : null;
             if (sp is null) yield break;

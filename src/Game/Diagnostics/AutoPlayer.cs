@@ -80,8 +80,10 @@ public sealed partial class AutoPlayer : Behaviour
         while (true)
         {
             var step = NextStep();
-            if (step is null) { yield return null; continue; }
-            while (step.MoveNext()) yield return step.Current;
+            if (step is not null)
+                while (step.MoveNext()) yield return step.Current;
+            // One look per frame at least, even when the step had nothing to do.
+            yield return null;
         }
     }
 
