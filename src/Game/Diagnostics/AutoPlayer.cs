@@ -163,7 +163,8 @@ public sealed partial class AutoPlayer : Behaviour
     IEnumerator DragTo(Vector2 goal)
     {
         const float PixelsPerFrame = 24f;
-        while (Vector2.Distance(hand, goal) > 0.5f)
+        // Fine corrections are fractions of a pixel: far away one pixel of drag is half a metre.
+        while (Vector2.Distance(hand, goal) > 0.01f)
         {
             var d = goal - hand;
             float len = d.Length();
