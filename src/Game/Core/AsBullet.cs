@@ -78,6 +78,8 @@ public class AsBullet : Behaviour
         initialDirection = transform.forward;
         rigidBodyComp = GetComponent<Rigidbody>();
         bulletAudioSource = GetComponent<AudioSource>();
+        // Listed with the audio manager so the player's sound switch mutes the flight and blast sounds too.
+        if (bulletAudioSource is not null) AudioManager.Existing?.Register(bulletAudioSource);
         doubleshot = false;
         // The weapon's damage first: a target within the launch ray is hit right here.
         var player = PlayerController.Instance;
@@ -97,6 +99,11 @@ public class AsBullet : Behaviour
             var level = LevelManager.Instance?.CurrentLevel;
             if (level.Alive()) transform.SetParent(level.transform, true);
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (bulletAudioSource is not null) AudioManager.Existing?.Unregister(bulletAudioSource);
     }
 
     /// <summary>Sets the flight: forward × <paramref name="speed"/>, as a move for a kinematic body or as velocity.</summary>

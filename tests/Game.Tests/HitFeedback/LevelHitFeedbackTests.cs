@@ -211,4 +211,19 @@ public class LevelHitFeedbackTests : FlowTest
         Assert.False(burst.activeSelf);
         Win();
     }
+
+    [Fact]
+    public void With_the_sound_switched_off_an_arrow_flies_muted_and_leaves_the_audio_registry_when_it_is_gone()
+    {
+        Load("Level1");
+        WalkTo(_ => true);
+        PlayerData.SoundEnabled = false;
+        var arrow = Loose(Hero.transform.position + new Vector3(0f, 30f, 40f));
+        Host.Step();
+        var source = arrow.GetComponent<AudioSource>()!;
+        Assert.True(source.mute);
+        Assert.Contains(source, AudioManager.Instance!._audioSources);
+        EngineObject.DestroyImmediate(arrow.gameObject);
+        Assert.DoesNotContain(source, AudioManager.Instance!._audioSources);
+    }
 }
