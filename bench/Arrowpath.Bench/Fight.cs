@@ -31,6 +31,7 @@ public sealed class Fight : IDisposable
     readonly ScriptedInput finger = new();
     public GameHost Host { get; }
     int held;
+    bool loaded;
     // Frames left of a tap on the weapon-switch button (pressed, held, released).
     int switchTap;
 
@@ -71,18 +72,28 @@ public sealed class Fight : IDisposable
         }
     }
 
-    /// <summary>(Re)loads the level and walks the hero to its first stop; returns the frames that took.</summary>
+    /// <summary>
+    /// Loads the level and walks the hero to its first stop; returns the frames that took. The first time the
+    /// level is loaded straight away (the save's new gear applies from that load on); later it is restarted as
+    /// a player does it from the settings screen, behind the fade.
+    /// </summary>
     public int Restart()
     {
         finger.Release();
+        held = switchTap = 0;
         Host.Step();
-        held = 0;
-        PlayerData.LastPlayedLevel = Array.IndexOf(Game.MainGameScene.LevelNames, LevelName);
-        LevelManager.Instance!.LoadLevel();
-        int frames = 0;
-        while (!AtStop())
+        var before = LevelManager.Instance!.CurrentLevel;
+        if (!loaded)
         {
-            if (++frames > 60 * 30) throw new InvalidOperationException($"the hero never reached a stop in {LevelName}");
+            PlayerData.LastPlayedLevel = Array.IndexOf(Game.MainGameScene.LevelNames, LevelName);
+            LevelManager.Instance.LoadLevel();
+            loaded = true;
+        }
+        else GameManager.Instance!.SettingsRestart();
+        int frames = 0;
+        while (!(LevelManager.Instance.CurrentLevel is { } now && now != before && AtStop()))
+        {
+            if (++frames > 60 * 30) throw new InvalidOperationException($"the hero never reached a stop in {LevelName}: {Status()} at {Hero.transform.position} cover {Hero.currentCover?.name} tween {Hero.playerPath?.tween?.IsPlaying()} paused {GameManager.Existing?.Paused.Value} scale {Time.timeScale} restart {GameManager.Existing?._restart} control {Hero.isGunControl}");
             Host.Step();
         }
         return frames;
@@ -90,7 +101,7 @@ public sealed class Fight : IDisposable
 
     /// <summary>Room for <paramref name="frames"/> more frames of fight: health and ammunition to spare, the level still on.</summary>
     public bool CanFight(int frames)
-        => AtStop() && Enemies > 0 && Health > 60 && Ammo * 150 > frames && LevelManager.Instance!.CurrentLevel is { } l && l.name.StartsWith(LevelName);
+        => AtStop() && Enemies > 0 && Health > 60 && Ammo * 120 > frames && LevelManager.Instance!.CurrentLevel is { } l && l.name.StartsWith(LevelName);
 
     static bool AtStop() => Hero.currentCover is { CoverStop: true } && Hero.playerPath?.tween is { } t && !t.IsPlaying();
 

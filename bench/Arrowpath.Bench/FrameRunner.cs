@@ -25,7 +25,7 @@ static class FrameRunner
         int restarts = 0;
         for (int i = 0; i < frames; i++)
         {
-            if (!fight.CanFight(1))
+            if (!fight.CanFight(600))
             {
                 Console.WriteLine($"fight: frame {i}: restart ({fight.Status()})");
                 fight.Restart();
