@@ -18,7 +18,7 @@ public sealed class Fight : IDisposable
 {
     /// <summary>The level with the most enemies and props.</summary>
     public const string LevelName = "Level12";
-    /// <summary>Frames of one second; the game runs at 60.</summary>
+    /// <summary>The length of a frame: the game runs at 60 a second.</summary>
     public const float FrameSeconds = 1f / 60f;
 
     // The best of each kind, at the last upgrade: 175 health, 10 spears, 9 arrows.
@@ -93,7 +93,7 @@ public sealed class Fight : IDisposable
         int frames = 0;
         while (!(LevelManager.Instance.CurrentLevel is { } now && now != before && AtStop()))
         {
-            if (++frames > 60 * 30) throw new InvalidOperationException($"the hero never reached a stop in {LevelName}: {Status()} at {Hero.transform.position} cover {Hero.currentCover?.name} tween {Hero.playerPath?.tween?.IsPlaying()} paused {GameManager.Existing?.Paused.Value} scale {Time.timeScale} restart {GameManager.Existing?._restart} control {Hero.isGunControl}");
+            if (++frames > 60 * 30) throw new InvalidOperationException($"the hero never reached a stop in {LevelName}: {Status()}, paused={GameManager.Existing?.Paused.Value}");
             Host.Step();
         }
         return frames;
