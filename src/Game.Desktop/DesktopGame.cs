@@ -21,6 +21,7 @@ public static class DesktopGame
         var extra = new List<EngineModule>();
         if (window is not null) extra.Add(window);
         if (inputScript is not null) extra.Add(inputScript);
+        extra.AddRange(BenchFlags.Modules);
         using var host = new GameHost(new GameHostOptions
         {
             Seed = options.Seed,

@@ -12,7 +12,7 @@ public static class Program
         InputScript? script;
         try
         {
-            args = TakeInputScript(args, out script);
+            args = TakeInputScript(BenchFlags.Take(args), out script);
             options = DesktopOptions.Parse(args);
         }
         catch (Exception e) when (e is ArgumentException or FormatException or IOException or UnauthorizedAccessException)

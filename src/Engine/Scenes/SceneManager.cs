@@ -94,14 +94,18 @@ public static class SceneManager
         yield return persistent;
     }
 
+    // Singletons' lookups call this every frame, so it walks the two scenes by index: no iterator, no enumerator box.
     internal static T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
-        foreach (var s in Loaded())
-            foreach (var root in s.Roots)
+        for (int i = 0; i < 2; i++)
+        {
+            var roots = (i == 0 ? active : persistent).Roots;
+            for (int r = 0; r < roots.Count; r++)
             {
-                var c = root.GetComponentInChildren<T>(includeInactive);
+                var c = roots[r].GetComponentInChildren<T>(includeInactive);
                 if (c is not null) return c;
             }
+        }
         return null;
     }
 

@@ -18,6 +18,8 @@ public class EnemyBullet : Behaviour
     /// <summary>The enemy that fired it has a health bar.</summary>
     public bool canHealth;
     public bool hastHit;
+    // The dust shows once a flight: the sweep looks ahead, so it meets the same ground or wall on several steps.
+    bool groundHit;
     AudioSource? source;
 
     /// <summary>Length of the look-ahead ray when the shot is slow.</summary>
@@ -35,7 +37,7 @@ public class EnemyBullet : Behaviour
 
     protected override void OnEnable()
     {
-        hastHit = false;
+        hastHit = groundHit = false;
         source ??= GetComponent<AudioSource>();
         if (source is not null) AudioManager.Instance?.Register(source);
         var c = GetComponent<Collider>();
@@ -89,8 +91,9 @@ public class EnemyBullet : Behaviour
                 PlayerController.Instance?._animationController?.AnyStateAnimControl("Hit", "Hit", false, 0);
             gameObject.SetActive(false);
         }
-        else if (GroundHitFX is not null)
+        else if (GroundHitFX is not null && !groundHit)
         {
+            groundHit = true;
             var fx = Instantiate(GroundHitFX, hit.point, Rotation.LookRotation(hit.normal));
             Destroy(fx, 1f);
         }

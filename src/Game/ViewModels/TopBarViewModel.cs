@@ -191,7 +191,7 @@ public class TopBarViewModel : ViewModel<TopBarView, TopBarModel>
                 v.ExplosionBar.fillAmount = 0f;
                 v.ExplosionBar.gameObject.SetActive(true);
             }
-            if (v.ExplosionValue is not null) v.ExplosionValue.text = "%" + Percent(0f);
+            if (v.ExplosionValue is not null) v.ExplosionValue.text = PercentLabel(0f);
             if (v.ExplosionBulletActive is not null)
             {
                 v.ExplosionBulletActive.interactable = false;
@@ -203,7 +203,15 @@ public class TopBarViewModel : ViewModel<TopBarView, TopBarModel>
         if (isActiveAndEnabled) fillRoutine = StartRoutine(FillExplosionBar(value));
     }
 
-    static string Percent(float fill) => MathF.Round(fill * 100f).ToString("0");
+    /// <summary>The charge label, "%0" to "%100".</summary>
+    static string PercentLabel(float fill)
+    {
+        float rounded = MathF.Round(fill * 100f);
+        return rounded is >= 0f and <= 100f ? PercentLabels[(int)rounded] : "%" + rounded.ToString("0");
+    }
+
+    // The label changes every frame of a recharge: its texts are made once, not once a frame.
+    static readonly string[] PercentLabels = Enumerable.Range(0, 101).Select(i => "%" + i).ToArray();
 
     /// <summary>Refills the charge bar to <paramref name="value"/> (to 1 for 0) over the bow's stability time, on game time.</summary>
     public IEnumerator FillExplosionBar(float value)
@@ -220,7 +228,7 @@ public class TopBarViewModel : ViewModel<TopBarView, TopBarModel>
                 elapsed += Time.deltaTime;
                 float fill = initial + Math.Clamp(elapsed / duration, 0f, 1f) * (target - initial);
                 if (bar is not null) bar.fillAmount = fill;
-                if (view.ExplosionValue is not null) view.ExplosionValue.text = "%" + Percent(fill);
+                if (view.ExplosionValue is not null) view.ExplosionValue.text = PercentLabel(fill);
             }
             yield return null;
         }

@@ -218,6 +218,17 @@ public class EnemyTests : EnemyTest
     }
 
     [Fact]
+    public void An_enemy_shot_into_the_ground_raises_its_dust_once()
+    {
+        MakePlayer();
+        // Falling steeply from 6 m up: the look-ahead sweep meets the ground on several steps before the shot gets there.
+        var shot = Instantiate(EnemyPrefabs.EnemyShotPath, new Vector3(0f, 6f, 20f));
+        shot.GetComponent<Rigidbody>()!.velocity = new Vector3(0f, -20f, -5f);
+        Host.Step(30);
+        Assert.Single(EngineObject.FindObjectsOfType<ParticleSystem>(includeInactive: true), p => p.name.StartsWith("GroundHit"));
+    }
+
+    [Fact]
     public void A_survivor_with_a_health_bar_shows_the_warning_and_the_damage_and_a_one_hit_enemy_only_the_damage()
     {
         MakePlayer();

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using Managers;
+using Models;
+
+namespace Bench;
+
+/// <summary>
+/// Level load times in one process, as a player meets them: the first load of each level (its JSON read and
+/// built into a template, then copied in and started) and the median of later loads (template already built).
+/// dotnet run -c Release --project bench/Arrowpath.Bench -- load
+/// </summary>
+static class LoadRunner
+{
+    static readonly string[] Levels = ["Level9", "Level12"];
+    static readonly int Repeats = int.TryParse(Environment.GetEnvironmentVariable("LOAD_REPEATS"), out var n) ? n : 21;
+
+    public static void Run()
+    {
+        var dir = Directory.CreateTempSubdirectory("arrowpath-load-").FullName;
+        try
+        {
+            using var host = new GameHost(new GameHostOptions { DataDir = dir, FrameSeconds = 1f / 60f });
+            Game.GameSetup.Register();
+            SceneManager.LoadScene(Game.GameSetup.MainScene);
+            host.Step(30);
+            var sw = new Stopwatch();
+            foreach (var level in Levels)
+            {
+                PlayerData.LastPlayedLevel = Array.IndexOf(Game.MainGameScene.LevelNames, level);
+                // The copy and initialisation, then the first frame (starts, spawns, the old level's destruction).
+                (double load, double frame) Once()
+                {
+                    sw.Restart();
+                    LevelManager.Instance!.LoadLevel();
+                    double load = sw.Elapsed.TotalMilliseconds;
+                    host.Step();
+                    double frame = sw.Elapsed.TotalMilliseconds - load;
+                    host.Step(5);
+                    return (load, frame);
+                }
+                var first = Once();
+                var later = Enumerable.Range(0, Repeats).Select(_ => Once()).ToArray();
+                var totals = later.Select(t => t.load + t.frame).Order().ToArray();
+                double Median(Func<(double load, double frame), double> part) => later.Select(part).Order().ElementAt(Repeats / 2);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"level-load level={level} first={first.load + first.frame:0.0}ms median={totals[Repeats / 2]:0.0}ms (copy {Median(t => t.load):0.0} + first frame {Median(t => t.frame):0.0}) max={totals[^1]:0.0}ms objects={LevelManager.Instance!.CurrentLevel!.GetComponentsInChildren<Transform>(true).Length}"));
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+}
