@@ -79,6 +79,14 @@ public class AsBullet : Behaviour
         rigidBodyComp = GetComponent<Rigidbody>();
         bulletAudioSource = GetComponent<AudioSource>();
         doubleshot = false;
+        // The weapon's damage first: a target within the launch ray is hit right here.
+        var player = PlayerController.Instance;
+        if (player is not null)
+        {
+            _weapon = player.GetSelectedWeapon(player.currentGunType);
+            if (_weapon is { } w && w.weaponDamages.Count > 0)
+                Damage = w.weaponDamages[Math.Clamp(w.upgradeIndex, 0, w.weaponDamages.Count - 1)];
+        }
         if (!RayShoot(true) && rigidBodyComp is { useGravity: true }) PredictGravity();
         // A target within the launch ray has already stuck the projectile: launching it now would push it on
         // through the target, and moving it under the level would tear it off the target it sticks in.
@@ -88,13 +96,6 @@ public class AsBullet : Behaviour
             BulletVelocity(MuzzleVelocity);
             var level = LevelManager.Instance?.CurrentLevel;
             if (level.Alive()) transform.SetParent(level.transform, true);
-        }
-        var player = PlayerController.Instance;
-        if (player is not null)
-        {
-            _weapon = player.GetSelectedWeapon(player.currentGunType);
-            if (_weapon is { } w && w.weaponDamages.Count > 0)
-                Damage = w.weaponDamages[Math.Clamp(w.upgradeIndex, 0, w.weaponDamages.Count - 1)];
         }
     }
 
