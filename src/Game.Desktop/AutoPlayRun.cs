@@ -1,40 +1,47 @@
 using Engine;
 using Engine.Raylib;
 using Game.Diagnostics;
+using Managers;
 using RL = Raylib_cs.Raylib;
 
 namespace Game.Desktop;
 
 /// <summary>
-/// The --autoplay run: starts the bot on the first frame with real mouse events in the window (a replaced
+/// The --autoplay run: starts the bot once the main scene is up, with real mouse events in the window (a replaced
 /// pointer when that cannot be done), and with --shots writes a screenshot as the bot first reaches each
 /// moment of the playthrough, then quits once the map has been written.
 /// </summary>
 public sealed class AutoPlayRun : EngineModule
 {
-    /// <summary>The moments screenshotted: the phase, the file, and how long (real seconds) into the phase the frame is taken.</summary>
-    static readonly (string phase, string file, float after)[] Moments =
+    /// <summary>A moment screenshotted: the file, and how long (real seconds) after it began the frame is taken.</summary>
+    enum Moment { Lobby, Cover, Arrow, Victory, Map, Defeat }
+
+    static readonly (string file, float after)[] Moments =
     [
-        ("lobby", "lobby.png", 0.4f),
-        // Once the first-person view has finished turning in at the cover.
-        ("aiming", "cover.png", 0.8f),
-        // The arrow a little way out of the bow.
-        ("shot", "arrow.png", 0.15f),
+        // A fresh player goes straight into the first level and first sees the lobby after the win, with the
+        // map as its battle tab; its frame comes once the lobby has faded in.
+        ("lobby.png", 1f),
+        // Once the first-person view has turned in at the cover (or as the finger lifts, if sooner).
+        ("cover.png", 0.8f),
+        // A few frames after the first arrow left the bow.
+        ("arrow.png", 0.12f),
         // The popup has scaled in.
-        ("victory", "victory.png", 1f),
-        ("map", "map.png", 1f),
-        ("defeat", "defeat.png", 1f),
+        ("victory.png", 1f),
+        ("map.png", 1f),
+        ("defeat.png", 1f),
     ];
 
     readonly WindowModule? window;
     readonly string? shotsDir;
+    /// <summary>Per moment: when its frame is due (real time), NaN while it has not begun.</summary>
+    readonly float[] due = new float[Moments.Length];
     readonly bool[] taken = new bool[Moments.Length];
     AutoPlayer? bot;
     XTestPointer? xtest;
     ReplacedPointer? replaced;
-    int pending = -1;
-    float due;
-    bool quitAfterThisFrame;
+    bool shooting;
+    /// <summary>The map (or a defeat) is written: the run ends once no begun moment waits for its frame.</summary>
+    bool finished;
 
     /// <param name="window">The window, or null in a headless run (which then plays with a replaced pointer).</param>
     /// <param name="shotsDir">Where the screenshots go; null takes none.</param>
@@ -42,27 +49,47 @@ public sealed class AutoPlayRun : EngineModule
     {
         this.window = window;
         this.shotsDir = shotsDir;
+        Array.Fill(due, float.NaN);
     }
 
     /// <summary>Before the input module reads its source, so a replaced pointer is read this frame.</summary>
     public override int Order => -1100;
 
-    /// <summary>The bot, from the first frame on.</summary>
-    public AutoPlayer? Bot => bot;
-
     protected override void BeginFrame()
     {
-        bot ??= StartBot();
+        // The bot looks at the main scene's screens: asked for during start-up, the screen registry would be
+        // made empty in its place and stay so for the rest of the run.
+        if (bot is null && SceneManager.GetActiveScene().name == GameSetup.MainScene) bot = StartBot();
         if (replaced is not null) Input.Source = replaced;
-        if (pending >= 0 && Time.unscaledTime >= due) Take(pending);
+        if (shotsDir is null || window is null || bot is null) return;
+
+        if (UIManager.Existing?._LobbyView is { } lobby && lobby.gameObject.activeInHierarchy) Begin(Moment.Lobby);
+        // The first arrow is on its way once it has started.
+        if (shooting && AsBullet.Instance.Alive()) Begin(Moment.Arrow);
+        // One screenshot a frame (the window writes one); the earliest due goes first.
+        int next = -1;
+        for (int i = 0; i < due.Length; i++)
+            if (!taken[i] && Time.unscaledTime >= due[i] && (next < 0 || due[i] < due[next])) next = i;
+        if (next >= 0) Take((Moment)next);
     }
 
     protected override void EndFrame()
     {
-        if (quitAfterThisFrame) Application.Quit();
+        // The window wrote this frame's screenshot while drawing it.
+        if (!finished) return;
+        for (int i = 0; i < due.Length; i++)
+            if (Pending((Moment)i)) return;
+        finished = false;
+        Debug.Log("autoplay: done");
+        Application.Quit();
     }
 
-    protected override void Shutdown() => xtest?.Dispose();
+    protected override void Shutdown()
+    {
+        // The X server keeps a faked button down after we are gone: lift it before leaving.
+        xtest?.Release();
+        xtest?.Dispose();
+    }
 
     AutoPlayer StartBot()
     {
@@ -75,7 +102,8 @@ public sealed class AutoPlayRun : EngineModule
             int monitor = RL.GetCurrentMonitor();
             RL.SetWindowPosition(Math.Max(0, RL.GetMonitorWidth(monitor) - RL.GetScreenWidth()), 0);
             pointer = xtest;
-            Debug.Log("autoplay: real mouse events through XTest");
+            var at = RL.GetWindowPosition();
+            Debug.Log($"autoplay: real mouse events through XTest (the window at {at.X:0},{at.Y:0})");
         }
         else
         {
@@ -90,24 +118,38 @@ public sealed class AutoPlayRun : EngineModule
 
     void OnPhase(string phase)
     {
+        if (phase.Length == 0) return;
         Debug.Log($"autoplay: {phase}");
-        if (shotsDir is null || window is null) return;
-        // A moment whose phase ended before its frame came is taken now, as the next phase begins.
-        if (pending >= 0) Take(pending);
-        int i = Array.FindIndex(Moments, m => m.phase == phase);
-        if (i < 0 || taken[i]) return;
-        pending = i;
-        due = Time.unscaledTime + Moments[i].after;
+        // The aim ended (the finger lifted) before its frame came: this frame, the last before the arrow leaves.
+        if (Pending(Moment.Cover)) Take(Moment.Cover);
+        switch (phase)
+        {
+            case AutoPlayer.Lobby: Begin(Moment.Lobby); break;
+            case AutoPlayer.Aiming: Begin(Moment.Cover); break;
+            case AutoPlayer.Shot: shooting = !taken[(int)Moment.Arrow]; break;
+            case AutoPlayer.Victory: Begin(Moment.Victory); break;
+            case AutoPlayer.Map: Begin(Moment.Map); break;
+            case AutoPlayer.Defeat: Begin(Moment.Defeat); break;
+        }
     }
 
-    void Take(int i)
+    bool Pending(Moment m) => !taken[(int)m] && !float.IsNaN(due[(int)m]);
+
+    /// <summary>The moment has begun: its frame is due a little later (the first time only).</summary>
+    void Begin(Moment m)
     {
-        var path = Path.Combine(shotsDir!, Moments[i].file);
-        window!.RequestScreenshot(path);
+        int i = (int)m;
+        if (!taken[i] && float.IsNaN(due[i])) due[i] = Time.unscaledTime + Moments[i].after;
+    }
+
+    void Take(Moment m)
+    {
+        int i = (int)m;
+        window!.RequestScreenshot(Path.Combine(shotsDir!, Moments[i].file));
         taken[i] = true;
-        pending = -1;
+        if (m == Moment.Arrow) shooting = false;
         Debug.Log($"autoplay: screenshot {Moments[i].file}");
-        // The window writes the shot while drawing this frame; the run ends after it.
-        if (Moments[i].phase is "map" or "defeat") quitAfterThisFrame = true;
+        if (m == Moment.Defeat) Debug.LogWarning("autoplay: the bot lost the level");
+        if (m is Moment.Map or Moment.Defeat) finished = true;
     }
 }
