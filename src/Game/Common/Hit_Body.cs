@@ -50,6 +50,7 @@ public class Hit_Body : AsBulletHiter
             InfoGUIManager.infoGUI?.ShowIcon(InfoGUIManager.IconState.ArmorShot, 0f);
             base.OnHit(hit, bullet);
             bullet.isHited = true;
+            AimAgainAfterArmour(this);
             return;
         }
         int damage = (int)(DamageMult * bullet.Damage);
@@ -69,6 +70,15 @@ public class Hit_Body : AsBulletHiter
     {
         var level = LevelManager.Instance?.CurrentLevel;
         return level.Alive() ? level!.gameObject : null;
+    }
+
+    /// <summary>
+    /// An armour hit does no damage, so no surviving-hit or death path hands the aim back: the hero returns to
+    /// the cover view (or aims again while the finger is down) as after a hit the enemy survives.
+    /// </summary>
+    internal static void AimAgainAfterArmour(Behaviour host)
+    {
+        if (Controller.PlayerController.Instance is { } player) host.StartRoutine(player.OpenTpsShot(1f));
     }
 
     /// <summary>An armour piece destroyed or already flying counts as no armour at all.</summary>

@@ -39,6 +39,7 @@ public class Hit_Head : AsBulletHiter
             InfoGUIManager.infoGUI?.ShowIcon(InfoGUIManager.IconState.ArmorShot, 0f);
             helmets.Clear();
             bossHitState = false;
+            Hit_Body.AimAgainAfterArmour(this);
             return;
         }
         bool dead = damageManage is { m_isDead: true } || damageManage is { hp: <= 0 };

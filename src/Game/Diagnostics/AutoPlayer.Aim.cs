@@ -17,6 +17,8 @@ public sealed partial class AutoPlayer
     const float SideMargin = 90f;
     /// <summary>Drags corrected before the bot shoots anyway when the enemy keeps slipping away.</summary>
     const int MaxCorrections = 10;
+    /// <summary>Drags spent on the head before the bot settles for the body.</summary>
+    const int HeadAttempts = 5;
     /// <summary>Real seconds the bot waits for the aim view to open and the draw to finish.</summary>
     const float DrawTimeout = 6f;
 
@@ -81,9 +83,12 @@ public sealed partial class AutoPlayer
             yield return null;
         }
 
+        drags = 0;
         var aim = ShootIntoSky ? AimAtSky() : AimAtEnemy();
         while (aim.MoveNext()) yield return aim.Current;
 
+        var gunPoint = Gun.gun.Alive() ? Gun.gun!.shotPoint : null;
+        Debug.Log($"AutoPlayer: shot {ShotsFired + 1} with the {hero.currentGunType}, {(gunPoint is not null && OnTarget(gunPoint.transform) ? "on an enemy" : "off target " + lastAim)} after {drags} drags");
         pointer.Release();
         ShotsFired++;
         SetPhase(Shot);
@@ -117,18 +122,24 @@ public sealed partial class AutoPlayer
         while (settle.MoveNext()) yield return settle.Current;
     }
 
+    int drags;
+    string lastAim = "";
+
     IEnumerator AimAtEnemy()
     {
         GameObject? target = null;
-        for (int correction = 0; correction <= MaxCorrections; correction++)
+        for (drags = 0; drags <= MaxCorrections; drags++)
         {
             var sp = Gun.gun.Alive() ? Gun.gun!.shotPoint : null;
             if (sp is null) yield break;
             if (OnTarget(sp.transform)) yield break;
             if (!Living(target)) target = ChooseTarget(sp.transform);
             if (target is null) yield break;
-            var point = AimPoint(target, sp.transform.position);
-            var drag = DragTo(Inside(hand + DragFor(sp.transform, point)));
+            // The head first; when it keeps slipping past, the bigger body.
+            var point = AimPoint(target, sp.transform.position, headFirst: drags < HeadAttempts);
+            var want = DragFor(sp.transform, point);
+            lastAim = $"{target.name} at {point} want {want} hand {hand} fwd {sp.transform.forward}";
+            var drag = DragTo(Inside(hand + want));
             while (drag.MoveNext()) yield return drag.Current;
             var settle = Settle();
             while (settle.MoveNext()) yield return settle.Current;
@@ -200,11 +211,13 @@ public sealed partial class AutoPlayer
         return Physics.Raycast(from, to / dist, out var hit, dist + 1f, Physics.DefaultRaycastLayers) && EnemyOf(hit.collider) == enemy;
     }
 
-    /// <summary>Where on <paramref name="enemy"/> to aim: the head when it can be seen, else the body.</summary>
-    static Vector3 AimPoint(GameObject enemy, Vector3 from)
+    static readonly string[] HeadFirst = ["Head", "Torso", "Hips"], BodyFirst = ["Torso", "Hips", "Head"];
+
+    /// <summary>Where on <paramref name="enemy"/> to aim: the first part in order that can be seen, the head unless told otherwise.</summary>
+    static Vector3 AimPoint(GameObject enemy, Vector3 from, bool headFirst = true)
     {
         Vector3? body = null;
-        foreach (var part in (ReadOnlySpan<string>)["Head", "Torso", "Hips"])
+        foreach (var part in headFirst ? HeadFirst : BodyFirst)
         {
             var c = FindPart(enemy.transform, part)?.GetComponent<Collider>();
             if (c is null || !c.enabled) continue;

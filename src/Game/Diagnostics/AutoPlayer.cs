@@ -80,8 +80,10 @@ public sealed partial class AutoPlayer : Behaviour
         while (true)
         {
             var step = NextStep();
-            if (step is null) { yield return null; continue; }
-            while (step.MoveNext()) yield return step.Current;
+            if (step is not null)
+                while (step.MoveNext()) yield return step.Current;
+            // One look per frame at least, even when the step had nothing to do.
+            yield return null;
         }
     }
 
@@ -161,7 +163,8 @@ public sealed partial class AutoPlayer : Behaviour
     IEnumerator DragTo(Vector2 goal)
     {
         const float PixelsPerFrame = 24f;
-        while (Vector2.Distance(hand, goal) > 0.5f)
+        // Fine corrections are fractions of a pixel: far away one pixel of drag is half a metre.
+        while (Vector2.Distance(hand, goal) > 0.01f)
         {
             var d = goal - hand;
             float len = d.Length();

@@ -69,7 +69,7 @@ public class GunHanddle : Behaviour
         waits.WaitAndDoRT(player.currentGunType == ItemCategory.Spear ? SpearFireDelay : BowFireDelay, FireStep);
         var director = CameraFollow.Instance;
         bool following = director?.FullFollowCamera is not null && director.FullFollowCamera.gameObject.activeInHierarchy;
-        waits.StartRoutine(OutOfArrowsAfter(following ? 5f : 3f));
+        waits.StartRoutine(OutOfArrowsAfter(following ? 5f : 3f, ++shotSerial));
     }
 
     void FireStep()
@@ -99,8 +99,15 @@ public class GunHanddle : Behaviour
         PlayerShootAction?.Invoke();
     }
 
-    /// <summary>Waits <paramref name="seconds"/> of real time, not counting time during which a popup paused the game, then checks the ammunition.</summary>
-    static IEnumerator OutOfArrowsAfter(float seconds)
+    // Counts shots, so that only the check of the latest shot runs.
+    static int shotSerial;
+
+    /// <summary>
+    /// Waits <paramref name="seconds"/> of real time, not counting time during which a popup paused the game, then
+    /// checks the ammunition, unless another shot was fired meanwhile: the last projectile may still be on its
+    /// way to the last enemy, and that shot's own check comes later.
+    /// </summary>
+    static IEnumerator OutOfArrowsAfter(float seconds, int serial)
     {
         float waited = 0f;
         while (waited < seconds)
@@ -108,7 +115,7 @@ public class GunHanddle : Behaviour
             yield return null;
             if (GameManager.Existing?.Paused.Value != true) waited += Time.unscaledDeltaTime;
         }
-        OutOfArrowsCheck();
+        if (serial == shotSerial) OutOfArrowsCheck();
     }
 
     /// <summary>With both counters empty and enemies alive (or the cover's mission object not hit), the level is lost.</summary>
@@ -121,6 +128,8 @@ public class GunHanddle : Behaviour
         bool missionOpen = cover is not null && cover.missionAdd && cover.missionObj.Alive()
             && cover.missionObj.GetComponent<Hit_Obstacle>() is { missionState: false };
         if (!enemiesAlive && !missionOpen) return;
+        Models.DefeatInformation.defeatInformation = "Out Of Arrow";
+        Models.DefeatInformation.WhyDeadChangeIcon(Models.DefeatInformation.DefeatState.Bullet);
         LevelLoss.Fail();
     }
 }

@@ -19,6 +19,7 @@ public class DefeatViewModel : ViewModel<DefeatView, DefeatModel>
     Routine? retryRoutine;
     Subject<bool>.SubscriptionCallback? onLocked, onCanWatchAd;
     Action? retryClick, continueClick, shopClick;
+    string? defaultReason;
 
     /// <summary>Seconds before the retry button appears.</summary>
     public float retryButtonDelay => 2f;
@@ -36,6 +37,7 @@ public class DefeatViewModel : ViewModel<DefeatView, DefeatModel>
         countdown = new Countdown(m.duration);
         if (v.HeartIndicator is not null) v.HeartIndicator.fillAmount = 1f;
         if (v.RetryButton is not null) v.RetryButton.interactable = true;
+        ShowReason();
         v.RetryButton?.onClick.AddListener(retryClick ??= m.Retry);
         v.ContinueAdButton?.onClick.AddListener(continueClick ??= m.Continue);
         v.ShopButton?.onClick.AddListener(shopClick ??= m.OpenShop);
@@ -54,6 +56,27 @@ public class DefeatViewModel : ViewModel<DefeatView, DefeatModel>
         v.ShopButton?.onClick.RemoveListener(shopClick!);
         Model.Locked.Unsubscribe(onLocked);
         Model.CanWatchAd.Unsubscribe(onCanWatchAd);
+    }
+
+    /// <summary>
+    /// The reason the code that lost the level wrote, as text and picture; it is used once, so a later loss
+    /// without a reason shows the screen's own text again.
+    /// </summary>
+    void ShowReason()
+    {
+        if (view.DefeatInformation is { } label)
+        {
+            defaultReason ??= label.text;
+            label.text = string.IsNullOrEmpty(DefeatInformation.defeatInformation) ? defaultReason : DefeatInformation.defeatInformation;
+        }
+        WhyDeadChangeIcon(DefeatInformation.WhyDead switch
+        {
+            DefeatInformation.DefeatState.Bullet => DefeatView.DefeatState.Bullet,
+            DefeatInformation.DefeatState.Hostage => DefeatView.DefeatState.Hostage,
+            _ => DefeatView.DefeatState.Health,
+        });
+        DefeatInformation.defeatInformation = "";
+        DefeatInformation.WhyDead = DefeatInformation.DefeatState.Default;
     }
 
     /// <summary>Shows the picture of the reason the level was lost.</summary>

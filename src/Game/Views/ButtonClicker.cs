@@ -33,8 +33,9 @@ public class ButtonClicker : Behaviour, IPointerClickHandler
         // The state itself belongs to the screen; a tap only shows the chosen look ahead of it.
         if (!selected)
         {
+            // A button may carry neither look (the weapon switch): the tap still ticks and clicks.
             if (selectedGameObject.Alive()) selectedGameObject!.SetActive(true);
-            else buttonImage!.sprite = selectedSprite;
+            else if (buttonImage is not null) buttonImage.sprite = selectedSprite;
         }
         VibrationManager.Haptic(HapticPattern.Selection);
         PlayClick();

@@ -1,34 +1,96 @@
+using Brasko.Core;
 using Engine;
 using Game.Diagnostics;
 using Game.Tests.Flow;
 using Managers;
+using Models;
 
 namespace Game.Tests.AutoPlay;
 
-/// <summary>The bot plays the real main scene through the scripted pointer, from a fresh profile.</summary>
+/// <summary>
+/// The bot plays the real main scene from a fresh profile through the scripted pointer only: every level is
+/// won the way a player wins it, and a player who cannot aim loses the way a player loses.
+/// </summary>
 public class AutoPlayTests : FlowTest
 {
     readonly List<(string level, bool success)> ends = new();
-    readonly List<string> phases = new();
+    readonly List<(string level, string phase)> phases = new();
+    Action<LevelFinishedArgs>? onEnd;
 
     AutoPlayer Begin(bool sky = false)
     {
         var driver = ScriptedPointerDriver.Install();
         StartMainGame();
-        LevelManager.LevelCompleted += e => ends.Add((Levels.CurrentLevel?.gameObject.name ?? "?", e.success));
+        onEnd = e => ends.Add((Levels.CurrentLevel?.gameObject.name ?? "", e.success));
+        LevelManager.LevelCompleted += onEnd;
         var bot = AutoPlayer.Begin(driver, sky);
-        bot.PhaseChanged += phases.Add;
+        bot.PhaseChanged += p => phases.Add((Levels.CurrentLevel?.gameObject.name ?? "", p));
         return bot;
     }
 
+    public override void Dispose()
+    {
+        if (onEnd is not null) LevelManager.LevelCompleted -= onEnd;
+        base.Dispose();
+    }
+
+    static string[] Campaign => [.. MainGameScene.LevelNames, .. MainGameScene.LoopedLevelNames];
+
     [Fact]
-    public void The_bot_wins_the_first_level_by_aiming_and_shooting_through_the_pointer()
+    public void The_bot_wins_every_level_and_the_first_loop_in_order_through_victory_loot_box_and_map()
     {
         var bot = Begin();
-        RunUntil(() => ends.Count > 0, 120f, "the first level never ended");
-        Assert.Equal([("Level1", true)], ends);
-        Assert.Contains(AutoPlayer.Aiming, phases);
-        Assert.Contains(AutoPlayer.Shot, phases);
-        Assert.InRange(bot.ShotsFired, 1, 5);
+        foreach (var name in Campaign)
+        {
+            RunUntil(() => Levels.CurrentLevel is { } l && l.Alive() && l.gameObject.name == name, 30f, $"{name} never loaded (bot: {bot.Phase})");
+            int before = ends.Count;
+            RunUntil(() => ends.Count > before, 300f, $"{name} never ended (bot: {bot.Phase}, shots {bot.ShotsFired})");
+            Assert.Equal((name, true), ends[^1]);
+        }
+        RunUntil(() => Levels.CurrentLevel is { } l && l.Alive() && l.gameObject.name == MainGameScene.LoopedLevelNames[0], 30f, "the loop did not start again");
+
+        Assert.Equal(Campaign.Select(n => (n, true)), ends);
+        Assert.Equal(Campaign.Length, PlayerData.LastPlayedLevel);
+        Assert.Equal(Campaign.Length, Progression.Count(e => e.Name.StartsWith("level_complete_", StringComparison.Ordinal)));
+        Assert.DoesNotContain(Progression, e => e.Status == ProgressionStatus.Fail);
+        // Between two levels the player went through the victory screen and the map; the loot box showed where one was due.
+        string[] sequence = [.. phases.Select(p => p.phase)];
+        Assert.Equal(Campaign.Length, Runs(sequence, AutoPlayer.Victory));
+        Assert.Equal(Campaign.Length, Runs(sequence, AutoPlayer.Map));
+        Assert.Contains(AutoPlayer.LootBox, sequence);
+        Assert.DoesNotContain(AutoPlayer.Defeat, sequence);
+        Assert.DoesNotContain(Debug.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    static int Runs(string[] sequence, string phase) => sequence.Where((p, i) => p == phase && (i == 0 || sequence[i - 1] != phase)).Count();
+
+    [Fact]
+    public void Shooting_into_the_sky_runs_out_of_arrows_and_after_retry_the_same_level_is_won()
+    {
+        var bot = Begin(sky: true);
+        var defeat = UIModule.Get<ViewModels.DefeatViewModel>()!;
+        RunUntil(() => ends.Count > 0, 120f, $"the level never ended (bot: {bot.Phase})");
+        Assert.Equal([("Level1", false)], ends);
+        Assert.Equal(0, Hero.spearClipControl + Hero.bowClipControl);
+        Assert.NotEmpty(EnemyManager.Instance!.enemyList);
+        Assert.InRange(bot.ShotsFired, 8, 60); // five spears, the switch to the bow, its three arrows (a release while the gun cools fires nothing)
+
+        RunUntil(() => bot.Phase == AutoPlayer.Defeat, 5f, "the bot never saw the defeat screen");
+        Assert.True(defeat.View.IsActive);
+        Assert.Equal("Out Of Arrow", defeat.View.DefeatInformation!.text);
+        Assert.Equal(defeat.View.BulletIcon, defeat.View.MainImgn!.sprite);
+
+        // The bot presses retry as soon as it shows; the same level comes back with full quivers.
+        var lost = Levels.CurrentLevel!;
+        RunUntil(() => Levels.CurrentLevel is { } l && l.Alive() && l != lost, 15f, "retry never reloaded the level");
+        Assert.Equal("Level1", Levels.CurrentLevel!.gameObject.name);
+        Assert.False(defeat.View.IsActive);
+        Assert.Equal(["level_start_1", "level_fail_1", "level_start_1"], Progression.Select(e => e.Name));
+        Assert.Equal((5, 3), (Hero.spearClipControl, Hero.bowClipControl));
+
+        bot.ShootIntoSky = false;
+        RunUntil(() => ends.Count > 1, 120f, $"the retried level never ended (bot: {bot.Phase})");
+        Assert.Equal(("Level1", true), ends[^1]);
+        Assert.Equal(1, PlayerData.LastPlayedLevel);
     }
 }
