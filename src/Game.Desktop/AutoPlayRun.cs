@@ -1,7 +1,9 @@
 using Engine;
 using Engine.Raylib;
 using Game.Diagnostics;
+using Brasko.Core;
 using Managers;
+using ViewModels;
 using RL = Raylib_cs.Raylib;
 
 namespace Game.Desktop;
@@ -25,8 +27,8 @@ public sealed class AutoPlayRun : EngineModule
         ("cover.png", 0.8f),
         // A few frames after the first arrow left the bow.
         ("arrow.png", 0.12f),
-        // The popup has scaled in.
-        ("victory.png", 1f),
+        // Once its continue button has come up (the popup holds it back for two seconds).
+        ("victory.png", 0f),
         ("map.png", 1f),
         ("defeat.png", 1f),
     ];
@@ -64,13 +66,15 @@ public sealed class AutoPlayRun : EngineModule
         if (shotsDir is null || window is null || bot is null) return;
 
         if (UIManager.Existing?._LobbyView is { } lobby && lobby.gameObject.activeInHierarchy) Begin(Moment.Lobby);
+        if (bot.Phase == AutoPlayer.Victory && UIModule.Get<VictoryViewModel>()?.View?.ContinueButton is { } next
+            && next.gameObject.activeInHierarchy && next.transform.localScale.X > 0.99f) Begin(Moment.Victory);
         // The first arrow is on its way once it has started.
         if (shooting && AsBullet.Instance.Alive()) Begin(Moment.Arrow);
         // One screenshot a frame (the window writes one); the earliest due goes first.
-        int next = -1;
+        int first = -1;
         for (int i = 0; i < due.Length; i++)
-            if (!taken[i] && Time.unscaledTime >= due[i] && (next < 0 || due[i] < due[next])) next = i;
-        if (next >= 0) Take((Moment)next);
+            if (!taken[i] && Time.unscaledTime >= due[i] && (first < 0 || due[i] < due[first])) first = i;
+        if (first >= 0) Take((Moment)first);
     }
 
     protected override void EndFrame()
@@ -127,7 +131,6 @@ public sealed class AutoPlayRun : EngineModule
             case AutoPlayer.Lobby: Begin(Moment.Lobby); break;
             case AutoPlayer.Aiming: Begin(Moment.Cover); break;
             case AutoPlayer.Shot: shooting = !taken[(int)Moment.Arrow]; break;
-            case AutoPlayer.Victory: Begin(Moment.Victory); break;
             case AutoPlayer.Map: Begin(Moment.Map); break;
             case AutoPlayer.Defeat: Begin(Moment.Defeat); break;
         }

@@ -55,7 +55,7 @@ public class PlaythroughTests
     }
 
     static bool Gold(byte r, byte g, byte b) => r > 180 && g > 110 && b < 90;
-    static bool GreenButton(byte r, byte g, byte b) => g > 130 && g > r + 60 && g > b + 60;
+    static bool GreenButton(byte r, byte g, byte b) => g > 130 && g > r + 60 && g > b + 40;
     static bool White(byte r, byte g, byte b) => r > 230 && g > 230 && b > 230;
     static bool FireRed(byte r, byte g, byte b) => r > 190 && g < 90 && b < 90;
     static bool Sky(byte r, byte g, byte b) => b > 170 && b > r + 20 && g > r;
@@ -103,6 +103,7 @@ public class PlaythroughTests
         // The gold banner and stars across the top of the popup, the dark popup under them.
         Assert.True(p.Count(w / 8, h / 8, w * 7 / 8, h / 3, Gold) > 8000, "victory: no gold banner");
         Assert.True(p.Count(w / 8, h / 3, w * 7 / 8, h * 2 / 3, (r, g, b) => b > r + 30 && b < 140) > 20000, "victory: no popup");
+        Assert.True(p.Count(w / 4, h * 3 / 4, w * 3 / 4, h * 5 / 6, GreenButton) > 4000, "victory: no continue button");
     }
 
     static void CheckMap(RenderingPng p)
