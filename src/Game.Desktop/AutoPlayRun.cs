@@ -124,6 +124,7 @@ public sealed class AutoPlayRun : EngineModule
     {
         if (phase.Length == 0) return;
         Debug.Log($"autoplay: {phase}");
+        if (shotsDir is null || window is null) return;
         // The aim ended (the finger lifted) before its frame came: this frame, the last before the arrow leaves.
         if (Pending(Moment.Cover)) Take(Moment.Cover);
         switch (phase)

@@ -38,6 +38,22 @@ public class PlaythroughTests
         CheckMap(png["map"]);
     }
 
+    [Fact]
+    public void Without_a_window_the_bot_plays_with_a_replaced_pointer_and_wins_the_first_level()
+    {
+        var data = Path.Combine(DesktopProgram.ArtifactsDir("playthrough-headless"), "data");
+        if (Directory.Exists(data)) Directory.Delete(data, true);
+        var r = DesktopProgram.Run(["--autoplay", "--headless", "--frames", "1600", "--seed", "7", "--data-dir", data]);
+        Assert.True(r.ExitCode == 0, r.Errors);
+        var log = File.ReadAllText(Path.Combine(data, "arrowpath.log"));
+        Assert.DoesNotContain("Exception", log);
+        Assert.DoesNotContain("XTest", log);
+        var phases = log.Split('\n').Where(l => l.Contains("] Info: autoplay: ")).Select(l => l[(l.IndexOf("autoplay: ") + 10)..].Trim()).ToList();
+        Assert.Equal(["walking", "aiming", "shot"], phases.Take(3));
+        Assert.Contains("victory", phases);
+        Assert.DoesNotContain("defeat", phases);
+    }
+
     [Theory]
     [InlineData("--shots out", "--shots needs --autoplay")]
     [InlineData("--autoplay --shots out --headless", "--shots needs the window")]
