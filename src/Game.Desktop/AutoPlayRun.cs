@@ -101,10 +101,6 @@ public sealed class AutoPlayRun : EngineModule
         string why = "a headless run has no window";
         if (window is not null && (xtest = XTestPointer.TryOpen(out why)) is not null)
         {
-            // Real events land on whichever window is on top at that spot: keep ours clear of other windows
-            // that open at the top-left corner.
-            int monitor = RL.GetCurrentMonitor();
-            RL.SetWindowPosition(Math.Max(0, RL.GetMonitorWidth(monitor) - RL.GetScreenWidth()), 0);
             pointer = xtest;
             var at = RL.GetWindowPosition();
             Debug.Log($"autoplay: real mouse events through XTest (the window at {at.X:0},{at.Y:0})");

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Desktop.Tests;
 
 /// <summary>
@@ -12,6 +14,9 @@ public class PlaythroughTests
     public void The_bot_wins_the_first_level_with_real_mouse_drags_and_every_moment_is_on_screen()
     {
         Assert.True(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "The window tests need DISPLAY (test.sh starts Xvfb).");
+        // Real mouse events need an X server of their own: on the shared one, each window another test opens
+        // takes the input focus, and losing the focus lifts a held button in the middle of a draw.
+        using var display = PrivateDisplay.Start();
         var dir = DesktopProgram.ArtifactsDir("playthrough");
         var shots = Path.Combine(dir, "shots");
         var data = Path.Combine(dir, "data");
@@ -19,7 +24,8 @@ public class PlaythroughTests
         if (Directory.Exists(data)) Directory.Delete(data, true);
         if (Directory.Exists(shots)) Directory.Delete(shots, true);
 
-        var r = DesktopProgram.Run(["--autoplay", "--shots", shots, "--fixed-step", "0.033333", "--seed", "7", "--frames", "6000", "--data-dir", data], timeoutSeconds: 400);
+        var r = DesktopProgram.Run(["--autoplay", "--shots", shots, "--fixed-step", "0.033333", "--seed", "7", "--frames", "6000", "--data-dir", data],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, timeoutSeconds: 400);
         Assert.True(r.ExitCode == 0, r.Errors);
         var log = File.ReadAllText(Path.Combine(data, "arrowpath.log"));
         Assert.Contains("autoplay: real mouse events through XTest", log);
@@ -127,5 +133,41 @@ public class PlaythroughTests
         int w = p.Width, h = p.Height;
         Assert.True(p.Count(0, h / 4, w, h * 2 / 3, Gold) > 400, "map: no gold pin or trail");
         Assert.True(p.Count(w / 4, h * 3 / 4, w * 3 / 4, h * 5 / 6, GreenButton) > 2000, "map: no play button");
+    }
+}
+
+/// <summary>An Xvfb server of a test's own, on a display number it picks itself; stopped on dispose.</summary>
+sealed class PrivateDisplay : IDisposable
+{
+    readonly Process xvfb;
+
+    /// <summary>The display, as DISPLAY takes it (":N").</summary>
+    public string Name { get; }
+
+    PrivateDisplay(Process xvfb, string name) { this.xvfb = xvfb; Name = name; }
+
+    public static PrivateDisplay Start()
+    {
+        var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        var errors = new System.Text.StringBuilder();
+        p.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
+        p.BeginErrorReadLine();
+        // Xvfb writes the display number once it accepts clients (or closes its output when it fails).
+        var line = p.StandardOutput.ReadLine();
+        if (!int.TryParse(line?.Trim(), out var n))
+        {
+            p.WaitForExit(5000);
+            lock (errors) throw new InvalidOperationException($"Xvfb did not start: {errors}");
+        }
+        return new PrivateDisplay(p, ":" + n);
+    }
+
+    public void Dispose()
+    {
+        if (!xvfb.HasExited) xvfb.Kill();
+        xvfb.WaitForExit();
+        xvfb.Dispose();
     }
 }
