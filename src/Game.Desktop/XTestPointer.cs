@@ -8,7 +8,9 @@ namespace Game.Desktop;
 /// <summary>
 /// Moves the real X pointer and presses its left button through the XTest extension, so the game reads
 /// the bot's hand through the same window events a player's mouse makes. Window pixels are mapped to the
-/// screen through the window's position on every call (the window may move).
+/// screen through the window's position on every call (the window may move). The window must keep the input
+/// focus: when another window takes it, the window lifts every held button (a draw ends early), so tests run
+/// it on an X server of its own.
 /// </summary>
 public sealed class XTestPointer : IPointerDriver, IDisposable
 {
