@@ -23,6 +23,7 @@ public sealed partial class AutoPlayer
     const float DrawTimeout = 6f;
 
     static readonly List<GameObject> noEnemies = new();
+    static readonly RaycastHit[] rayHits = new RaycastHit[32];
 
     static bool ReadyToShoot(PlayerController hero)
     {
@@ -74,7 +75,7 @@ public sealed partial class AutoPlayer
         float since = Time.unscaledTime;
         while (!(hero.shotState == ShotState.ShotisReady && hero.characterControl is { activeSelf: true } && Gun.gun.Alive() && Gun.gun!.shotPoint is not null))
         {
-            if (Time.unscaledTime - since > DrawTimeout || !LevelManager.Existing?.CurrentLevel.Alive() == true)
+            if (Time.unscaledTime - since > DrawTimeout || !(LevelManager.Existing is { } levels && levels.CurrentLevel.Alive()))
             {
                 pointer.Release();
                 SetPhase(Walking);
@@ -167,10 +168,11 @@ public sealed partial class AutoPlayer
     /// <summary>True when the shot would land on a living enemy and no hostage or ally stands on its line.</summary>
     static bool OnTarget(Transform shotPoint)
     {
-        var hits = Physics.RaycastAll(shotPoint.position, shotPoint.forward, Gun.PredictionLength, Physics.DefaultRaycastLayers);
+        int count = Physics.RaycastNonAlloc(shotPoint.position, shotPoint.forward, rayHits, Gun.PredictionLength, Physics.DefaultRaycastLayers);
         bool enemy = false;
-        foreach (var h in hits)
+        for (int i = 0; i < count; i++)
         {
+            var h = rayHits[i];
             if (h.collider.isTrigger) continue;
             if (Innocent(h.collider)) return false;
             var who = EnemyOf(h.collider);

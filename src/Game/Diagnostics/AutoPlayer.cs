@@ -5,9 +5,7 @@ using Controller;
 using Engine;
 using Engine.UI;
 using Managers;
-using Miscellaneous.Camera;
 using ViewModels;
-using static Enumerations.Enumerations;
 
 namespace Game.Diagnostics;
 

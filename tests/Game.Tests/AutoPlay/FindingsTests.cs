@@ -57,3 +57,47 @@ public class ArmourFindingsTests : FlowTest
         Assert.DoesNotContain(Progression, e => e.Status == ProgressionStatus.Fail);
     }
 }
+
+public class OutOfArrowsFindingsTests : Game.Tests.Shooting.ShotTest
+{
+    public override void Dispose()
+    {
+        // No defeat screen here takes the reason up, so it is cleared for the next test.
+        Models.DefeatInformation.defeatInformation = "";
+        Models.DefeatInformation.WhyDead = Models.DefeatInformation.DefeatState.Default;
+        base.Dispose();
+    }
+
+    /// <summary>Touch, draw and release: a shot through the pointer.</summary>
+    void Fire()
+    {
+        Assert.True(Host.RunUntil(() => Player.isGunControl, 3f), "no control for the next shot");
+        PressAndDraw();
+        Pointer.Release();
+        Host.Step(2);
+    }
+
+    [Fact]
+    public void Only_the_latest_shots_out_of_arrows_check_runs()
+    {
+        MakePlayer(ammo: 2);
+        Player.spearClipControl = 0; // two arrows and nothing else
+        MakeEnemy("Enemy", new Vector3(0f, 0f, 30f));
+        MakeWall("Wall", new Vector3(0f, 1f, 12f), new Vector3(6f, 6f, 0.5f)); // both shots stick in it
+        StopAtCover();
+        Fire();
+        float first = Time.unscaledTime;
+        Fire();
+        float second = Time.unscaledTime;
+        Assert.Equal(0, Player.bowClipControl + Player.spearClipControl);
+        Assert.InRange(second - first, 0.5f, 2.5f);
+
+        // Three seconds after the first shot its check finds the quivers empty, but a later shot is still out there.
+        Seconds(first + 3.2f - Time.unscaledTime);
+        Assert.Empty(Ends);
+        // The last shot's own check loses the level, with its reason.
+        Seconds(second + 3.2f - Time.unscaledTime);
+        Assert.Equal([false], Ends);
+        Assert.Equal("Out Of Arrow", Models.DefeatInformation.defeatInformation);
+    }
+}
