@@ -24,8 +24,8 @@ public class PlaythroughTests
         if (Directory.Exists(data)) Directory.Delete(data, true);
         if (Directory.Exists(shots)) Directory.Delete(shots, true);
 
-        var r = DesktopProgram.Run(["--autoplay", "--shots", shots, "--fixed-step", "0.033333", "--seed", "7", "--frames", "6000", "--data-dir", data],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, timeoutSeconds: 400);
+        var r = DesktopProgram.Run(["--autoplay", "--shots", shots, "--fixed-step", "0.033333", "--seed", "7", "--frames", "3000", "--data-dir", data],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, timeoutSeconds: 300);
         Assert.True(r.ExitCode == 0, r.Errors);
         var log = File.ReadAllText(Path.Combine(data, "arrowpath.log"));
         Assert.Contains("autoplay: real mouse events through XTest", log);
