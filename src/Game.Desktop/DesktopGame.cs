@@ -8,7 +8,7 @@ namespace Game.Desktop;
 /// <summary>Composes the engine, the desktop backend and the game, and runs them.</summary>
 public static class DesktopGame
 {
-    public static int Run(DesktopOptions options, InputScript? inputScript = null)
+    public static int Run(DesktopOptions options, TestFlags? testFlags = null)
     {
         var dataDir = options.DataDir ?? Application.DefaultDataPath();
         Directory.CreateDirectory(dataDir);
@@ -20,7 +20,8 @@ public static class DesktopGame
         window?.AddPass(new UiDrawPass());
         var extra = new List<EngineModule>();
         if (window is not null) extra.Add(window);
-        if (inputScript is not null) extra.Add(inputScript);
+        if (testFlags?.InputScript is { } inputScript) extra.Add(inputScript);
+        if (testFlags is { AutoPlay: true }) extra.Add(new AutoPlayRun(window, testFlags.ShotsDir));
         extra.AddRange(BenchFlags.Modules);
         using var host = new GameHost(new GameHostOptions
         {

@@ -9,21 +9,26 @@ public static class Program
     public static int Main(string[] args)
     {
         DesktopOptions options;
-        InputScript? script;
+        TestFlags testFlags;
         try
         {
-            args = TakeInputScript(BenchFlags.Take(args), out script);
+            testFlags = TestFlags.Take(BenchFlags.Take(args), out args);
             options = DesktopOptions.Parse(args);
+            if (testFlags.ShotsDir is not null && options.Headless) throw new ArgumentException("--shots needs the window; drop --headless.");
         }
         catch (Exception e) when (e is ArgumentException or FormatException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"arrowpath: {e.Message}");
             Console.Error.WriteLine(DesktopOptions.Usage);
+            Console.Error.WriteLine(TestFlags.Usage);
+            Console.Error.WriteLine(BenchFlags.Usage);
             return 2;
         }
         if (options.ShowHelp)
         {
             Console.WriteLine(DesktopOptions.Usage);
+            Console.WriteLine(TestFlags.Usage);
+            Console.WriteLine(BenchFlags.Usage);
             return 0;
         }
         if (!options.Headless && !Display.IsAvailable(out var why))
@@ -31,20 +36,6 @@ public static class Program
             Console.Error.WriteLine($"arrowpath: no display to open a window on ({why}); run under a desktop session or Xvfb, or pass --headless.");
             return 3;
         }
-        return DesktopGame.Run(options, script);
-    }
-
-    /// <summary>Removes the test-only "--input-script FILE" flag from the arguments and loads its script.</summary>
-    static string[] TakeInputScript(string[] args, out InputScript? script)
-    {
-        script = null;
-        var rest = new List<string>(args.Length);
-        for (int i = 0; i < args.Length; i++)
-        {
-            if (args[i] != "--input-script") { rest.Add(args[i]); continue; }
-            if (i + 1 >= args.Length) throw new ArgumentException("--input-script needs a value.");
-            script = InputScript.Load(Path.GetFullPath(args[++i]));
-        }
-        return rest.ToArray();
+        return DesktopGame.Run(options, testFlags);
     }
 }

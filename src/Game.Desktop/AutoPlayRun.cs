@@ -1,0 +1,155 @@
+using Engine;
+using Engine.Raylib;
+using Game.Diagnostics;
+using Brasko.Core;
+using Managers;
+using ViewModels;
+using RL = Raylib_cs.Raylib;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// The --autoplay run: starts the bot once the main scene is up, with real mouse events in the window (a replaced
+/// pointer when that cannot be done), and with --shots writes a screenshot as the bot first reaches each
+/// moment of the playthrough, then quits once the map has been written.
+/// </summary>
+public sealed class AutoPlayRun : EngineModule
+{
+    /// <summary>A moment screenshotted: the file, and how long (real seconds) after it began the frame is taken.</summary>
+    enum Moment { Lobby, Cover, Arrow, Victory, Map, Defeat }
+
+    static readonly (string file, float after)[] Moments =
+    [
+        // A fresh player goes straight into the first level and first sees the lobby after the win, with the
+        // map as its battle tab; its frame comes once the lobby has faded in.
+        ("lobby.png", 1f),
+        // Once the first-person view has turned in at the cover (or as the finger lifts, if sooner).
+        ("cover.png", 0.8f),
+        // A few frames after the first arrow left the bow.
+        ("arrow.png", 0.12f),
+        // Once its continue button has come up (the popup holds it back for two seconds).
+        ("victory.png", 0f),
+        ("map.png", 1f),
+        ("defeat.png", 1f),
+    ];
+
+    readonly WindowModule? window;
+    readonly string? shotsDir;
+    /// <summary>Per moment: when its frame is due (real time), NaN while it has not begun.</summary>
+    readonly float[] due = new float[Moments.Length];
+    readonly bool[] taken = new bool[Moments.Length];
+    AutoPlayer? bot;
+    XTestPointer? xtest;
+    ReplacedPointer? replaced;
+    bool shooting;
+    /// <summary>The map (or a defeat) is written: the run ends once no begun moment waits for its frame.</summary>
+    bool finished;
+
+    /// <param name="window">The window, or null in a headless run (which then plays with a replaced pointer).</param>
+    /// <param name="shotsDir">Where the screenshots go; null takes none.</param>
+    public AutoPlayRun(WindowModule? window, string? shotsDir)
+    {
+        this.window = window;
+        this.shotsDir = shotsDir;
+        Array.Fill(due, float.NaN);
+    }
+
+    /// <summary>Before the input module reads its source, so a replaced pointer is read this frame.</summary>
+    public override int Order => -1100;
+
+    protected override void BeginFrame()
+    {
+        // The bot looks at the main scene's screens: asked for during start-up, the screen registry would be
+        // made empty in its place and stay so for the rest of the run.
+        if (bot is null && SceneManager.GetActiveScene().name == GameSetup.MainScene) bot = StartBot();
+        if (replaced is not null) Input.Source = replaced;
+        if (shotsDir is null || window is null || bot is null) return;
+
+        if (UIManager.Existing?._LobbyView is { } lobby && lobby.gameObject.activeInHierarchy) Begin(Moment.Lobby);
+        if (bot.Phase == AutoPlayer.Victory && UIModule.Get<VictoryViewModel>()?.View?.ContinueButton is { } next
+            && next.gameObject.activeInHierarchy && next.transform.localScale.X > 0.99f) Begin(Moment.Victory);
+        // The first arrow is on its way once it has started.
+        if (shooting && AsBullet.Instance.Alive()) Begin(Moment.Arrow);
+        // One screenshot a frame (the window writes one); the earliest due goes first.
+        int first = -1;
+        for (int i = 0; i < due.Length; i++)
+            if (!taken[i] && Time.unscaledTime >= due[i] && (first < 0 || due[i] < due[first])) first = i;
+        if (first >= 0) Take((Moment)first);
+    }
+
+    protected override void EndFrame()
+    {
+        // The window wrote this frame's screenshot while drawing it.
+        if (!finished) return;
+        for (int i = 0; i < due.Length; i++)
+            if (Pending((Moment)i)) return;
+        finished = false;
+        Debug.Log("autoplay: done");
+        Application.Quit();
+    }
+
+    protected override void Shutdown()
+    {
+        // The X server keeps a faked button down after we are gone: lift it before leaving.
+        xtest?.Release();
+        xtest?.Dispose();
+    }
+
+    AutoPlayer StartBot()
+    {
+        IPointerDriver pointer;
+        string why = "a headless run has no window";
+        if (window is not null && (xtest = XTestPointer.TryOpen(out why)) is not null)
+        {
+            pointer = xtest;
+            var at = RL.GetWindowPosition();
+            Debug.Log($"autoplay: real mouse events through XTest (the window at {at.X:0},{at.Y:0})");
+        }
+        else
+        {
+            if (window is not null) Debug.LogWarning($"autoplay: {why}; the bot's pointer replaces the window's mouse instead.");
+            pointer = replaced = new ReplacedPointer();
+        }
+        var started = AutoPlayer.Begin(pointer);
+        started.PhaseChanged += OnPhase;
+        OnPhase(started.Phase);
+        return started;
+    }
+
+    void OnPhase(string phase)
+    {
+        if (phase.Length == 0) return;
+        Debug.Log($"autoplay: {phase}");
+        if (shotsDir is null || window is null) return;
+        // The aim ended (the finger lifted) before its frame came: this frame, the last before the arrow leaves.
+        if (Pending(Moment.Cover)) Take(Moment.Cover);
+        switch (phase)
+        {
+            case AutoPlayer.Lobby: Begin(Moment.Lobby); break;
+            case AutoPlayer.Aiming: Begin(Moment.Cover); break;
+            case AutoPlayer.Shot: shooting = !taken[(int)Moment.Arrow]; break;
+            case AutoPlayer.Map: Begin(Moment.Map); break;
+            case AutoPlayer.Defeat: Begin(Moment.Defeat); break;
+        }
+    }
+
+    bool Pending(Moment m) => !taken[(int)m] && !float.IsNaN(due[(int)m]);
+
+    /// <summary>The moment has begun: its frame is due a little later (the first time only).</summary>
+    void Begin(Moment m)
+    {
+        int i = (int)m;
+        if (!taken[i] && float.IsNaN(due[i])) due[i] = Time.unscaledTime + Moments[i].after;
+    }
+
+    void Take(Moment m)
+    {
+        int i = (int)m;
+        window!.RequestScreenshot(Path.Combine(shotsDir!, Moments[i].file));
+        taken[i] = true;
+        if (m == Moment.Arrow) shooting = false;
+        Debug.Log($"autoplay: screenshot {Moments[i].file}");
+        if (m == Moment.Defeat) Debug.LogWarning("autoplay: the bot lost the level");
+        if (m is Moment.Map or Moment.Defeat) finished = true;
+    }
+}

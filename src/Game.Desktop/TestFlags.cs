@@ -1,0 +1,42 @@
+namespace Game.Desktop;
+
+/// <summary>The executable's test-only flags, taken out of the arguments before the ordinary flags are parsed.</summary>
+public sealed class TestFlags
+{
+    public const string Usage =
+        "test-only flags:\n" +
+        "  --input-script FILE  replace the pointer by a script of \"FRAME move|press|release [X Y]\" lines\n" +
+        "  --autoplay           a bot plays the game with real mouse events in the window (XTest)\n" +
+        "  --shots DIR          with --autoplay: write lobby, cover, arrow, victory and map PNGs to DIR\n" +
+        "                       as the bot reaches each, then quit";
+
+    /// <summary>The pointer script of --input-script.</summary>
+    public InputScript? InputScript { get; private set; }
+    /// <summary>--autoplay: the bot plays.</summary>
+    public bool AutoPlay { get; private set; }
+    /// <summary>--shots: where the bot's screenshots go.</summary>
+    public string? ShotsDir { get; private set; }
+
+    /// <summary>Reads the test-only flags out of <paramref name="args"/>; <paramref name="rest"/> keeps the others in order.</summary>
+    public static TestFlags Take(string[] args, out string[] rest)
+    {
+        var flags = new TestFlags();
+        var others = new List<string>(args.Length);
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value.");
+            switch (a)
+            {
+                case "--input-script": flags.InputScript = InputScript.Load(Path.GetFullPath(Value())); break;
+                case "--autoplay": flags.AutoPlay = true; break;
+                case "--shots": flags.ShotsDir = Path.GetFullPath(Value()); break;
+                default: others.Add(a); break;
+            }
+        }
+        if (flags.ShotsDir is not null && !flags.AutoPlay) throw new ArgumentException("--shots needs --autoplay.");
+        if (flags.AutoPlay && flags.InputScript is not null) throw new ArgumentException("--autoplay and --input-script both drive the pointer; pass one.");
+        rest = others.ToArray();
+        return flags;
+    }
+}
