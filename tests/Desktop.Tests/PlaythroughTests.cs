@@ -99,8 +99,8 @@ public class PlaythroughTests
     static void CheckLobby(RenderingPng p)
     {
         int w = p.Width, h = p.Height;
-        // The lobby's tab bar along the foot, its battle tab picked out in green.
-        Assert.True(p.Count(0, h * 6 / 7, w, h, (r, g, b) => b > 150 && r < 100) > 500, "lobby: no tab bar");
+        // The lobby's dark tab bar along the foot, its battle tab picked out in green.
+        Assert.True(p.Count(0, h * 6 / 7, w, h, (r, g, b) => r < 40 && g < 40 && b < 60) > 2000, "lobby: no tab bar");
         Assert.True(p.Count(w / 3, h * 6 / 7, w * 2 / 3, h, GreenButton) > 3000, "lobby: no battle tab");
     }
 

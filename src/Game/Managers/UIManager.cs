@@ -211,10 +211,25 @@ public class UIManager : SingletonBehaviour<UIManager>
     {
         var rewards = rewardManager.CalculateRewards(currentLevel);
         var (size, left) = WeaponInHandClip();
-        // Head shots and the hero's health come from the victory model and the top bar once they are in the game.
-        var tallies = VictoryTallies.Calculate(rewards, headRate: 0, health: 0, size, left);
+        var victory = Models.VictoryModel.Current;
+        int headRate = victory?.HeadRate.Value ?? 0;
+        int health = ViewModels.TopBarViewModel.Current?.Health.Value ?? 0;
+        var tallies = VictoryTallies.Calculate(rewards, headRate, health, size, left);
         LastVictoryTallies = tallies;
         TotalCoin += rewards.cash;
+        if (victory is not null)
+        {
+            // What the victory screen counts up and pays on continue.
+            victory.HeadMoney.Value = tallies.HeadMoney;
+            victory.TotalEnergy.Value = tallies.TotalEnergy;
+            victory.TotalBase.Value = tallies.TotalBase;
+            victory.HealthMoney.Value = tallies.HealthMoney;
+            victory.HealthRate.Value = tallies.HealthRate;
+            victory.AccuRate.Value = tallies.AccuRate;
+            victory.AccuMoney.Value = tallies.AccuMoney;
+            victory.LevelComplete.Value = tallies.LevelComplete;
+            victory.TotalCoin.Value += rewards.cash;
+        }
         return tallies;
     }
 

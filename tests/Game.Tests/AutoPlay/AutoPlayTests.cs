@@ -53,6 +53,10 @@ public class AutoPlayTests : FlowTest
         Assert.Equal(Campaign.Length, PlayerData.LastPlayedLevel);
         Assert.Equal(Campaign.Length, Progression.Count(e => e.Name.StartsWith("level_complete_", StringComparison.Ordinal)));
         Assert.DoesNotContain(Progression, e => e.Status == ProgressionStatus.Fail);
+        // Every victory paid at least its level reward (100 coins, 10 energy, 25 steel below level 10).
+        Assert.True(PlayerData.Coin >= Campaign.Length * 100, $"coins {PlayerData.Coin}");
+        Assert.True(PlayerData.Energy >= Campaign.Length * 10, $"energy {PlayerData.Energy}");
+        Assert.True(PlayerData.Base >= Campaign.Length * 25, $"steel {PlayerData.Base}");
         // Between two levels the player went through the victory screen and the map; the loot box showed where one was due.
         string[] sequence = [.. phases.Select(p => p.phase)];
         Assert.Equal(Campaign.Length, Runs(sequence, AutoPlayer.Victory));

@@ -36,8 +36,9 @@ public class LevelEndTests : FlowTest
     [Fact]
     public void A_win_shows_the_victory_screen_after_two_and_a_half_seconds_of_real_time_and_stops_the_game()
     {
+        int health = ViewModels.TopBarViewModel.Current!.Health.Value;
         Levels.CurrentLevel!.LevelCompleteState(true);
-        Assert.Equal(new Managers.VictoryTallies(0, 10, 25, 0, 0, 0, 0, 100), Ui.LastVictoryTallies);
+        Assert.Equal(new Managers.VictoryTallies(0, 10, 25, health * 2, health * 2, 0, 0, 100), Ui.LastVictoryTallies);
         Time.timeScale = 0.05f; // a slow-motion kill does not hold the screen back
         Seconds(2.4f);
         Assert.False(victory.IsOpen);
