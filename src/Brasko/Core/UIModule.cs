@@ -20,7 +20,9 @@ public class UIModule : SingletonBehaviour<UIModule>
     /// <summary>The view model registered under exactly <typeparamref name="TViewModel"/>, or null.</summary>
     public static TViewModel? Get<TViewModel>() where TViewModel : ViewModel
     {
-        var registry = Instance?.vmDictionary;
+        // A lookup never creates the module: one made before the main scene loads would survive the load and
+        // shadow the scene's own, leaving every screen unregistered.
+        var registry = Existing?.vmDictionary;
         if (registry is null) return null;
         return registry.TryGetValue(typeof(TViewModel), out var vm) ? (TViewModel)vm : null;
     }

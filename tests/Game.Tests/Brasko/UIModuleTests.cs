@@ -73,6 +73,18 @@ public class UIModuleTests : BraskoTest
     }
 
     [Fact]
+    public void A_lookup_before_any_module_exists_creates_none_so_the_scene_module_is_found_later()
+    {
+        Assert.Null(UIModule.Get<FirstViewModel>());
+        Assert.Null(GameObject.Find("UIModule (singleton)"));
+        var first = Screen<FirstViewModel>(new GameObject("Screens"));
+        var module = Module(first);
+        UIModule.InitializeModule();
+        Assert.Same(module, UIModule.Instance);
+        Assert.Same(first, UIModule.Get<FirstViewModel>());
+    }
+
+    [Fact]
     public void Get_answers_only_for_the_exact_registered_type()
     {
         var root = new GameObject("Screens");
