@@ -33,6 +33,33 @@ public sealed partial class AutoPlayer
         return false;
     }
 
+    float drawnSince = -1f;
+
+    /// <summary>
+    /// The weapon has stayed drawn with the finger up for a second: the game never saw the last release
+    /// (a window that lost the focus drops it). A person would simply tap again.
+    /// </summary>
+    bool StuckDrawn(PlayerController hero)
+    {
+        bool drawn = hero.isGunControl && hero.shotState == ShotState.ShotisReady && GameManager.Existing?.Paused.Value != true;
+        if (!drawn) { drawnSince = -1f; return false; }
+        if (drawnSince < 0f) drawnSince = Time.unscaledTime;
+        return Time.unscaledTime - drawnSince > 1f;
+    }
+
+    IEnumerator Retap()
+    {
+        drawnSince = -1f;
+        if (PressPoint() is not { } press) yield break;
+        MoveHand(press);
+        yield return null;
+        pointer.Press();
+        yield return null;
+        yield return null;
+        pointer.Release();
+        yield return null;
+    }
+
     static List<GameObject> Enemies() => EnemyManager.Existing?.enemyList ?? noEnemies;
 
     static bool Living(GameObject? enemy) =>

@@ -117,6 +117,7 @@ public sealed partial class AutoPlayer : Behaviour
         {
             if (hero.playerState == PlayerState.Walk || phase is not (Aiming or Shot)) SetPhase(Walking);
             if (ReadyToShoot(hero)) return Fight(hero);
+            if (StuckDrawn(hero)) return Retap();
         }
         return null;
     }

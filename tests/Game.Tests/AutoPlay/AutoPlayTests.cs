@@ -17,9 +17,10 @@ public class AutoPlayTests : FlowTest
     readonly List<(string level, string phase)> phases = new();
     Action<LevelFinishedArgs>? onEnd;
 
-    AutoPlayer Begin(bool sky = false)
+    AutoPlayer Begin(bool sky = false, Func<IPointerDriver, IPointerDriver>? hand = null)
     {
-        var driver = ScriptedPointerDriver.Install();
+        IPointerDriver driver = ScriptedPointerDriver.Install();
+        if (hand is not null) driver = hand(driver);
         StartMainGame();
         onEnd = e => ends.Add((Levels.CurrentLevel?.gameObject.name ?? "", e.success));
         LevelManager.LevelCompleted += onEnd;
@@ -96,5 +97,26 @@ public class AutoPlayTests : FlowTest
         RunUntil(() => ends.Count > 1, 120f, $"the retried level never ended (bot: {bot.Phase})");
         Assert.Equal(("Level1", true), ends[^1]);
         Assert.Equal(1, PlayerData.LastPlayedLevel);
+    }
+
+    /// <summary>A hand whose first lift the game never sees, as when the window loses the focus mid-draw.</summary>
+    sealed class FirstReleaseLost(IPointerDriver inner) : IPointerDriver
+    {
+        bool lost;
+        public void MoveTo(System.Numerics.Vector2 windowPixels) => inner.MoveTo(windowPixels);
+        public void Press() => inner.Press();
+        public void Release()
+        {
+            if (lost) inner.Release();
+            lost = true;
+        }
+    }
+
+    [Fact]
+    public void A_release_the_game_never_saw_is_tapped_again_and_the_level_is_still_won()
+    {
+        var bot = Begin(hand: inner => new FirstReleaseLost(inner));
+        RunUntil(() => ends.Count > 0, 120f, $"the level never ended (bot: {bot.Phase}, shots {bot.ShotsFired})");
+        Assert.Equal([("Level1", true)], ends);
     }
 }
