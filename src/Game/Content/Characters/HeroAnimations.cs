@@ -41,6 +41,9 @@ public static class HeroAnimations
 
         foreach (var t in new[] { "Fps", "Fps2Tps", "Stop", "Walk", "WeaponSwitch", "Dying", "Shot", "SpearIdle" }) c.AddTrigger(t);
         foreach (var name in Enum.GetNames<PlayerCover.AnimationType>()) if (c.ParameterIndex(Animator.StringToHash(name)) < 0) c.AddTrigger(name);
+        // An enemy shot sets "Hit". The hit shows as the red damage overlay; a body flinch would cut the draw
+        // short and with it the shot's readiness, so no state answers the trigger.
+        c.AddTrigger("Hit");
 
         layer.AddAnyStateTransition(fpsBow, 0.1f).When("Fps").When("AnimType", AnimatorConditionMode.Equals, 3);
         layer.AddAnyStateTransition(fpsSpear, 0.1f).When("Fps").When("AnimType", AnimatorConditionMode.NotEqual, 3);
