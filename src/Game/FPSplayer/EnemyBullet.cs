@@ -24,6 +24,8 @@ public class EnemyBullet : Behaviour
 
     /// <summary>Length of the look-ahead ray when the shot is slow.</summary>
     public const float RayLength = 5f;
+    /// <summary>Seconds a dust or body-hit effect stays out before it goes back to the pool.</summary>
+    public const float EffectLifetime = 1f;
 
     protected override void Start()
     {
@@ -78,8 +80,7 @@ public class EnemyBullet : Behaviour
         {
             if (BodyHitFX is null || hastHit) return;
             hastHit = true;
-            var fx = Instantiate(BodyHitFX, hit.point, Rotation.LookRotation(hit.normal));
-            Destroy(fx, 1f);
+            AsBulletHiter.SpawnEffect(BodyHitFX, hit.point, Rotation.LookRotation(hit.normal), null, EffectLifetime);
             Destroy(gameObject, 3f);
             var bar = TopBarViewModel.Current;
             if (bar is not null) bar.DamageEffect.Value = true;
@@ -94,8 +95,7 @@ public class EnemyBullet : Behaviour
         else if (GroundHitFX is not null && !groundHit)
         {
             groundHit = true;
-            var fx = Instantiate(GroundHitFX, hit.point, Rotation.LookRotation(hit.normal));
-            Destroy(fx, 1f);
+            AsBulletHiter.SpawnEffect(GroundHitFX, hit.point, Rotation.LookRotation(hit.normal), null, EffectLifetime);
         }
     }
 }

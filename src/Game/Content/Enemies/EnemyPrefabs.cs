@@ -206,8 +206,8 @@ public static class EnemyPrefabs
         var rb = shot.AddComponent<Rigidbody>();
         rb.useGravity = false;
         var bullet = shot.AddComponent<EnemyBullet>();
-        bullet.BodyHitFX = Flash("BodyHit", new Color(0.8f, 0.1f, 0.1f, 1f));
-        bullet.GroundHitFX = Flash("GroundHit", new Color(0.6f, 0.5f, 0.4f, 1f));
+        bullet.BodyHitFX = Flash("BodyHit", new Color(0.8f, 0.1f, 0.1f, 1f), 14, 2.5f, 0.18f, 0.35f);
+        bullet.GroundHitFX = Flash("GroundHit", new Color(0.6f, 0.5f, 0.4f, 1f), 12, 1.6f, 0.3f, 0.6f);
         return shot;
     }
 
@@ -222,14 +222,34 @@ public static class EnemyPrefabs
         return go;
     }
 
-    static GameObject MuzzleFlash() => Flash("MuzzleFlash", new Color(1f, 0.8f, 0.3f, 1f));
+    static GameObject MuzzleFlash() => Flash("MuzzleFlash", new Color(1f, 0.8f, 0.3f, 1f), 10, 1.5f, 0.2f, 0.12f);
 
-    static GameObject Flash(string name, Color colour)
+    /// <summary>
+    /// A one-shot burst of <paramref name="count"/> puffs. The template is left switched on: its copies are
+    /// handed out as they are (a copy of a switched-off template stays off and is never seen), and
+    /// <see cref="EffectReplay"/> bursts a pooled copy again each time it comes back out.
+    /// </summary>
+    static GameObject Flash(string name, Color colour, int count, float speed, float size, float life)
     {
         var go = new GameObject(name);
+        go.AddComponent<EffectReplay>();
         var ps = go.AddComponent<ParticleSystem>();
         ps.startColor = colour;
-        go.SetActive(false);
+        ps.endColor = new Color(colour.r, colour.g, colour.b, 0f);
+        ps.loop = false;
+        ps.duration = 0.1f;
+        ps.rateOverTime = 0f;
+        ps.maxParticles = count;
+        ps.bursts.Add(new ParticleBurst(0f, count));
+        ps.startSpeed = speed;
+        ps.startSpeedRandom = speed * 0.4f;
+        ps.startSize = size;
+        ps.startSizeRandom = size * 0.3f;
+        ps.endSizeMultiplier = 1.6f;
+        ps.startLifetime = life;
+        ps.startLifetimeRandom = life * 0.3f;
+        ps.coneAngle = 40f;
+        ps.shapeRadius = 0.03f;
         return go;
     }
 

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Controller;
+using Engine;
+using Game.Tests.Flow;
+using Managers;
+using Miscellaneous.Camera;
+using Models;
+
+namespace Game.Tests.Visuals;
+
+/// <summary>
+/// At every stop of every level the live cover camera sees its target: nothing solid stands on the
+/// line from the camera to the framed enemy, and nothing reaches into the camera's near plane.
+/// </summary>
+public class CoverCameraViewTests : FlowTest
+{
+    public CoverCameraViewTests()
+    {
+        StartMainGame();
+        Host.Step();
+    }
+
+    public static IEnumerable<object[]> AllLevels =>
+        MainGameScene.LevelNames.Concat(MainGameScene.LoopedLevelNames).Select(n => new object[] { n });
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void The_cover_camera_sees_the_framed_enemy_at_every_stop(string name)
+    {
+        PlayerData.LastPlayedLevel = Levels.levelNameList.IndexOf(name) is var i and >= 0 ? i : 12 + Levels.loopedLevelNameList.IndexOf(name);
+        Levels.LoadLevel();
+        var level = Levels.CurrentLevel!;
+        var stops = level.GetComponentInChildren<PlayerWpController>()!.GetComponent<PathManager>()!
+            .waypoints.Select(w => w.GetComponent<PlayerCover>()!).Where(c => c.CoverStop).ToArray();
+        var points = level.GetComponentInChildren<EnemyController>()!.enemyPosList.ToArray();
+        var main = Camera.main!;
+        var brain = main.GetComponent<CameraBrain>()!;
+        var group = CameraFollow.Instance!.CoverStopCamera!;
+        var view = group.GetComponentInChildren<VirtualCamera>(true)!;
+
+        for (int k = 0; k < stops.Length; k++)
+        {
+            RunUntil(() => AtStop() && Hero.currentCover == stops[k], 20f, $"{name}: the hero never stopped at {stops[k].name}");
+            RunUntil(() => brain.ActiveVirtualCamera == view && !brain.IsBlending, 5f, $"{name}: the cover camera never went live at {stops[k].name}");
+            Host.Step();
+
+            var eye = main.transform.position;
+            // The hero comes first and weighs nothing; the framed target follows.
+            var framed = group.members[^1].target!;
+            var target = framed.Find("Torso")?.GetComponent<Collider>()?.bounds.center ?? framed.position + Vector3.UnitY;
+            string where = $"{name} at {stops[k].name}: camera {eye} looking at {target}";
+
+            // Nearer than the corners of the near plane is inside the picture.
+            float near = main.nearClipPlane, tan = MathF.Tan(main.fieldOfView * Mathf.Deg2Rad * 0.5f);
+            float reach = near * MathF.Sqrt(1f + 2f * tan * tan);
+            var inside = Physics.OverlapSphere(eye, reach, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+            Assert.True(inside.Length == 0, $"{where}: {string.Join(", ", inside.Select(Describe))} inside the near plane");
+
+            var toTarget = target - eye;
+            var hits = Physics.RaycastAll(eye, Vector3.Normalize(toTarget), toTarget.Length(), Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+            var blockers = hits.Where(h => !h.collider.transform.IsChildOf(points[k].transform)).Select(h => Describe(h.collider) + " at " + h.distance.ToString("F1")).ToArray();
+            Assert.True(blockers.Length == 0, $"{where}: blocked by {string.Join(", ", blockers)}");
+
+            foreach (var enemy in EnemyManager.Instance!.enemyList.ToArray())
+            {
+                enemy.GetComponent<DamageManager>()!.ApplyDamage(10000, Vector3.UnitZ, null);
+                Seconds(0.1f);
+            }
+            if (k + 1 < points.Length)
+                RunUntil(() => EnemyManager.Instance!.spawnOpenCounter == k + 1, 5f, $"{name}: clearing {points[k].name} never opened the next point");
+        }
+    }
+
+    static string Describe(Collider c) => c.transform.parent is { } p ? $"{p.name}/{c.name}" : c.name;
+}
