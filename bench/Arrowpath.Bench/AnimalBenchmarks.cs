@@ -13,8 +13,8 @@ namespace Bench;
 [MemoryDiagnoser]
 public class AnimalBenchmarks
 {
+    MainSceneHost scene = null!;
     GameHost host = null!;
-    string dataDir = "";
 
     [Params(true, false)]
     public bool Animals;
@@ -22,10 +22,8 @@ public class AnimalBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        dataDir = Directory.CreateTempSubdirectory("arrowpath-bench-").FullName;
-        host = new GameHost(new GameHostOptions { DataDir = dataDir, FrameSeconds = 1f / 60f });
-        Game.GameSetup.Register();
-        SceneManager.LoadScene(Game.GameSetup.MainScene);
+        scene = new MainSceneHost();
+        host = scene.Host;
         host.Step();
         PlayerData.LastPlayedLevel = 6;
         LevelManager.Instance!.LoadLevel();
@@ -37,11 +35,7 @@ public class AnimalBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
+    public void Cleanup() => scene.Dispose();
 
     /// <summary>One frame of the main scene with Level7 loaded.</summary>
     [Benchmark]

@@ -27,9 +27,9 @@ public sealed class Fight : IDisposable
     // Where the aim goes: beside the enemy (metres right, up), inside the arrow's alert radius, clear of its body.
     static readonly Vector3 Beside = new(1.6f, 2.2f, 0f);
 
-    readonly string dataDir;
+    readonly MainSceneHost scene;
     readonly ScriptedInput finger = new();
-    public GameHost Host { get; }
+    public GameHost Host => scene.Host;
     int held;
     bool loaded;
     // Frames left of a tap on the weapon-switch button (pressed, held, released).
@@ -37,13 +37,12 @@ public sealed class Fight : IDisposable
 
     public Fight()
     {
-        dataDir = Directory.CreateTempSubdirectory("arrowpath-fight-").FullName;
-        Host = new GameHost(new GameHostOptions { DataDir = dataDir, FrameSeconds = FrameSeconds });
-        Game.GameSetup.Register();
-        WeaponData.SetArmorUpgradeIndex(Armour, TopUpgrade);
-        WeaponData.SetWeaponsUpgradeIndex(Spear, TopUpgrade);
-        WeaponData.SetWeaponsUpgradeIndex(Bow, TopUpgrade);
-        SceneManager.LoadScene(Game.GameSetup.MainScene);
+        scene = new MainSceneHost(() =>
+        {
+            WeaponData.SetArmorUpgradeIndex(Armour, TopUpgrade);
+            WeaponData.SetWeaponsUpgradeIndex(Spear, TopUpgrade);
+            WeaponData.SetWeaponsUpgradeIndex(Bow, TopUpgrade);
+        }, FrameSeconds);
         Host.Step();
         var shop = ShopManager.Instance!;
         foreach (var id in new[] { Armour, Spear, Bow }) shop.UnlockItem(id);
@@ -160,9 +159,5 @@ public sealed class Fight : IDisposable
     /// <summary>A line for the log: health, ammunition, enemies alive and firing.</summary>
     public string Status() => $"health={Health} spears={Hero.spearClipControl} arrows={Hero.bowClipControl} hand={Hero.currentGunType} clip={(Gun.gun.Alive() ? Gun.gun!.Clip : -1)} enemies={Enemies} firing={Firing} level={LevelManager.Instance?.CurrentLevel?.name}";
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => scene.Dispose();
 }

@@ -13,26 +13,20 @@ namespace Bench;
 [MemoryDiagnoser]
 public class LevelFlowBenchmarks
 {
+    MainSceneHost scene = null!;
     GameHost host = null!;
-    string dataDir = "";
     int flip;
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDir = Directory.CreateTempSubdirectory("arrowpath-bench-").FullName;
-        host = new GameHost(new GameHostOptions { DataDir = dataDir, FrameSeconds = 1f / 60f });
-        Game.GameSetup.Register();
-        SceneManager.LoadScene(Game.GameSetup.MainScene);
+        scene = new MainSceneHost();
+        host = scene.Host;
         host.Step(30);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
+    public void Cleanup() => scene.Dispose();
 
     /// <summary>Loads the next of two fort levels over the loaded one, then lets its destroys run.</summary>
     [Benchmark]

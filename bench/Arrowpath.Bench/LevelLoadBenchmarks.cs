@@ -16,8 +16,8 @@ namespace Bench;
 [MemoryDiagnoser]
 public class LevelLoadBenchmarks
 {
+    MainSceneHost scene = null!;
     GameHost host = null!;
-    string dataDir = "";
 
     [Params("Level9", "Level12")]
     public string Level { get; set; } = "";
@@ -25,20 +25,13 @@ public class LevelLoadBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        dataDir = Directory.CreateTempSubdirectory("arrowpath-bench-").FullName;
-        host = new GameHost(new GameHostOptions { DataDir = dataDir, FrameSeconds = 1f / 60f });
-        Game.GameSetup.Register();
-        PlayerData.LastPlayedLevel = Array.IndexOf(Game.MainGameScene.LevelNames, Level);
-        SceneManager.LoadScene(Game.GameSetup.MainScene);
+        scene = new MainSceneHost(() => PlayerData.LastPlayedLevel = Array.IndexOf(Game.MainGameScene.LevelNames, Level));
+        host = scene.Host;
         host.Step(30);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
+    public void Cleanup() => scene.Dispose();
 
     /// <summary>Replaces the loaded level with a fresh copy of <see cref="Level"/> and runs its first frame.</summary>
     [Benchmark]
