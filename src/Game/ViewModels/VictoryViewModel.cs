@@ -74,6 +74,9 @@ public class VictoryViewModel : ViewModel<VictoryView, VictoryModel>
         var ui = UIManager.Instance;
         ui?.levelMissionImagePanel?.SetActive(false);
         ui?.playerBagPanel?.SetActive(false);
+        // The rest of the level's widgets go too: from here the game leads to the map, whose continue
+        // brings them back for the next level.
+        ui?.InGamePanel?.gameObject.SetActive(false);
     }
 
     public override void Unbind()
