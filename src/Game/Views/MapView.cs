@@ -138,6 +138,10 @@ public class MapView : AnimatedView
         // The next level's pin must be on the page: there is no page without it.
         _ = trailPoints[L % n];
         var loop = loopBackPinTrail;
+        // The first pin's trail leads up from the loop-back pin: without that pin (the first page) it would
+        // hang below the first pin leading from nowhere.
+        if (trailPoints.TryGetValue(0, out var first) && first.indicators is not null)
+            foreach (var dot in first.indicators) dot.gameObject.SetActive(levelRangeFactor > 0);
         if (levelRangeFactor > 0)
         {
             if (loop.pinView is not null)

@@ -86,13 +86,9 @@ public static class MapScreenBuilder
 
         var trails = Element("Trails", path, Vector2.Zero, path.sizeDelta);
         var pins = Element("Pins", path, Vector2.Zero, path.sizeDelta);
-        // The trail from the loop-back pin up to the page's first pin belongs to the loop-back pin: the map
-        // shows it only on pages that have one. On the first page the first pin has nothing before it.
-        var loopTrail = Trail(trails, "LoopBackPin", spots[0], spots[1]);
-        foreach (var dot in loopTrail) dot.gameObject.SetActive(false);
-        view.loopBackPinTrail = Pin(pins, "LoopBackPin", spots[0], loopTrail);
-        view.trailPoints[0] = Pin(pins, "Pin1", spots[1], new List<OnOffIndicator>());
-        for (int s = 1; s < PinsPerPage; s++)
+        // The first pin's trail comes up from the loop-back pin; the map shows it only on pages that have one.
+        view.loopBackPinTrail = Pin(pins, "LoopBackPin", spots[0], new List<OnOffIndicator>());
+        for (int s = 0; s < PinsPerPage; s++)
             view.trailPoints[s] = Pin(pins, "Pin" + (s + 1), spots[s + 1], Trail(trails, "Pin" + (s + 1), spots[s], spots[s + 1]));
     }
 
