@@ -23,8 +23,12 @@ public static class VictoryScreenBuilder
         var vm = screen.gameObject.AddComponent<VictoryViewModel>();
         vm.view = view;
 
-        var panel = Popup(view, new Vector2(0, -20), new Vector2(920, 1280), Gold);
-        panel.gameObject.AddComponent<AudioSource>();
+        var frame = Popup(view, new Vector2(0, VictoryView.PanelTop - VictoryView.PanelHeight / 2f), new Vector2(920, VictoryView.PanelHeight), Gold);
+        frame.gameObject.AddComponent<AudioSource>();
+        view.panel = frame;
+        // The contents hang from the panel's top edge, so the panel can end under continue when the
+        // multiplier bar's row is not needed.
+        var panel = Element("Body", frame, Top, Top, Vector2.Zero, new Vector2(920, VictoryView.PanelHeight), Top);
 
         // Ribbon and stars.
         for (int i = 0; i < 3; i++)
@@ -87,11 +91,13 @@ public static class VictoryScreenBuilder
 
         view.continueButton = CaptionButton(panel, "ContinueButton", new Vector2(0, -440), new Vector2(560, 140), Green, "CONTINUE", 64);
         view.continueButton.gameObject.SetActive(false);
+        view.continueButtonRect = view.continueButton.GetComponent<RectTransform>();
 
         // The video multiplier under continue, inside the panel's foot even while it pulses; it waits greyed
         // until a video is on offer.
         var container = Element("MultiplyContainer", panel, new Vector2(0, -570), new Vector2(360, 84));
         view.multiplyRewardAdButtonContainer = container.transform;
+        view.multiplyContainerRect = container;
         view.multiplyRewardAdButton = CaptionButton(container, "MultiplyRewardAd", Vector2.Zero, new Vector2(360, 84), Blue, "x2  VIDEO", 40);
 
         var blocker = Fill("ScreenBlocker", screen);
