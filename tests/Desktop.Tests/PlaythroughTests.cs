@@ -125,7 +125,8 @@ public class PlaythroughTests
         // The gold banner and stars across the top of the popup, the dark popup under them.
         Assert.True(p.Count(w / 8, h / 8, w * 7 / 8, h / 3, Gold) > 8000, "victory: no gold banner");
         Assert.True(p.Count(w / 8, h / 3, w * 7 / 8, h * 2 / 3, (r, g, b) => b > r + 30 && b < 140) > 20000, "victory: no popup");
-        Assert.True(p.Count(w / 4, h * 3 / 4, w * 3 / 4, h * 5 / 6, GreenButton) > 4000, "victory: no continue button");
+        // Continue stands under the loot box, a row lower when the multiplier bar comes.
+        Assert.True(p.Count(w / 4, h * 5 / 8, w * 3 / 4, h * 5 / 6, GreenButton) > 4000, "victory: no continue button");
     }
 
     static void CheckMap(RenderingPng p)

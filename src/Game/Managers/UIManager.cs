@@ -250,6 +250,9 @@ public class UIManager : SingletonBehaviour<UIManager>
     /// <summary>Level map over the lobby; <paramref name="onContinueClicked"/> runs on its continue (at once when it is not in this build).</summary>
     public void ShowMap(Action? onContinueClicked)
     {
+        // Between levels the screen shows only the currencies and the settings of the top bar: the level's
+        // own widgets would sit over the map and the lobby's buttons. The map's continue brings them back.
+        InGamePanel?.gameObject.SetActive(false);
         _LobbyView?.gameObject.SetActive(true);
         if (Screen("MapViewModel") is ViewModels.MapViewModel map)
         {
@@ -265,10 +268,11 @@ public class UIManager : SingletonBehaviour<UIManager>
         OpenOrContinue("MapViewModel", onContinueClicked);
     }
 
-    /// <summary>Closes the level map and the lobby behind it.</summary>
+    /// <summary>Closes the level map and the lobby behind it; the level's widgets are back for the level now starting.</summary>
     public void HideMap()
     {
         Screen("MapViewModel")?.Close(null);
+        InGamePanel?.gameObject.SetActive(true);
         if (ViewModels.TopBarViewModel.Current is { } bar)
         {
             bar.LevelIndicatorVisible.Value = true;

@@ -81,6 +81,7 @@ public class TopBarModel
         currentGunIndex = (currentGunIndex + 1) % availableWeapons.Length;
         player.StartWeaponChange(availableWeapons[currentGunIndex]);
         var now = player.currentGunType;
+        vm.ShowWeaponInHand(now);
         if (now == ItemCategory.Bow)
         {
             if (PlayerData.LastPlayedLevel > 0)
@@ -183,6 +184,7 @@ public class TopBarModel
             view.ExplosionBulletActive?.gameObject.SetActive(false);
         }
         currentGunIndex = 0;
+        vm?.ShowWeaponInHand(availableWeapons[0]);
         if (ScenePlayer.Find() is { } player) player.isChangingWeapon = false;
         if (vm is not null) vm.stopStartBar = false;
         weaponSelectRoot.Value = false;

@@ -150,6 +150,14 @@ public class TopBarViewModel : ViewModel<TopBarView, TopBarModel>
         t.text = "x" + value;
     }
 
+    /// <summary>Puts the icon of <paramref name="weapon"/> (the weapon now in hand) on the ammunition counter.</summary>
+    public void ShowWeaponInHand(ItemCategory weapon)
+    {
+        if (view.BuletView?.img is not { } icon) return;
+        var sprite = weapon == ItemCategory.Bow ? view.bowAmmoIcon : view.spearAmmoIcon;
+        if (sprite is not null) icon.sprite = sprite;
+    }
+
     void OnHealthChanged(bool init, int value)
     {
         if (view.HealthView?.count is { } t) t.color = value < 16 ? Red : value < 30 ? Yellow : White;

@@ -45,6 +45,9 @@ public class VictoryViewModel : ViewModel<VictoryView, VictoryModel>
         v.CoinRoot?.SetActive(false);
 
         MiniShowLootBoxControl();
+        // The multiplier bar comes after every fifth level (see GamblingSystemController): leave its row
+        // in the panel only then.
+        v.FitFoot(PlayerData.LastPlayedLevel % 5 == 0);
 
         baseAnimator = Animator(v.BasetRoot, v.TotalBaseIndicator, 0.25f, 0.25f);
         energyAnimator = Animator(v.EnergyRoot, v.TotalEnergyIndicator, 0.5f, 0.5f);
@@ -74,6 +77,9 @@ public class VictoryViewModel : ViewModel<VictoryView, VictoryModel>
         var ui = UIManager.Instance;
         ui?.levelMissionImagePanel?.SetActive(false);
         ui?.playerBagPanel?.SetActive(false);
+        // The rest of the level's widgets go too: from here the game leads to the map, whose continue
+        // brings them back for the next level.
+        ui?.InGamePanel?.gameObject.SetActive(false);
     }
 
     public override void Unbind()

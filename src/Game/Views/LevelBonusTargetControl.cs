@@ -38,15 +38,24 @@ public class LevelBonusTargetControl : SingletonBehaviour<LevelBonusTargetContro
         sortedKeys.Clear();
         sortedKeys.AddRange(bonusLevelInfo.Keys);
         sortedKeys.Sort();
+        int previous = 0;
         foreach (int a in sortedKeys)
         {
-            if (played >= a) continue;
+            if (played >= a)
+            {
+                previous = a;
+                continue;
+            }
             var info = bonusLevelInfo[a];
-            int target = played % 5 == 0 ? 5 : played % 5;
+            // The bar runs from the bonus level before (or the start) to this one: empty right after a bonus
+            // level is won, full just before the next. (Counting the levels won modulo 5, with 0 read as 5,
+            // showed a full bar at the start and after each bonus level.)
             if (progresSlider is { } slider)
             {
                 Tween.KillTarget(slider);
-                Tween.To(() => slider.value, v => slider.value = v, (float)target, 1f).SetTarget(slider).SetUpdate(ignoreTimeScale: true);
+                slider.minValue = 0f;
+                slider.maxValue = a - previous;
+                Tween.To(() => slider.value, v => slider.value = v, (float)(played - previous), 1f).SetTarget(slider).SetUpdate(ignoreTimeScale: true);
             }
             if (progresInfo is not null) progresInfo.text = "MISSION: " + info.lv_info;
             if (progresLevel is not null) progresLevel.text = "L:" + a.ToString(CultureInfo.InvariantCulture);
@@ -56,7 +65,14 @@ public class LevelBonusTargetControl : SingletonBehaviour<LevelBonusTargetContro
         if (sortedKeys.Count < 2) return;
         int k = sortedKeys[^1], kPrev = sortedKeys[^2];
         var last = bonusLevelInfo[k];
-        if (progresSlider is not null) progresSlider.value = (played - kPrev) / (float)(k - kPrev);
+        if (progresSlider is { } done)
+        {
+            Tween.KillTarget(done);
+            // A share of the last stretch: the bar's range is 0 to 1 here, so it shows full.
+            done.minValue = 0f;
+            done.maxValue = 1f;
+            done.value = (played - kPrev) / (float)(k - kPrev);
+        }
         if (progresInfo is not null) progresInfo.text = last.lv_info;
         if (progresImg is not null) progresImg.sprite = last.lmImg;
         Debug.Log("All bonus levels completed. Max Target Level: " + k);

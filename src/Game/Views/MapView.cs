@@ -60,9 +60,34 @@ public class MapView : AnimatedView
     /// <summary>Levels per page.</summary>
     public int PinsPerPage => trailPoints.Count;
 
-    protected override void OnEnable()
+    // The view's object stays active while the map is closed (its view model lives on it): the map counts as
+    // enabled while its panel shows, so the buttons, the light and the bonus bar are set up each time it opens.
+    protected override void Open(Action? onComplete)
+    {
+        MapShown();
+        base.Open(onComplete);
+    }
+
+    protected override void Close(Action? onComplete) => base.Close(() =>
+    {
+        MapHidden();
+        onComplete?.Invoke();
+    });
+
+    protected override void ToggleImmediate(bool state)
+    {
+        base.ToggleImmediate(state);
+        if (state) MapShown();
+        else MapHidden();
+    }
+
+    protected override void OnDisable() => MapHidden();
+
+    /// <summary>The map has come up: continue ready, buttons bound, daylight, the bonus bar for the levels won now, the book shut.</summary>
+    void MapShown()
     {
         if (continueButton is not null) continueButton.interactable = true;
+        if (mapState) return;
         continueAction ??= ContinueButtonClick;
         bookAction ??= OnBookButtonClick;
         closeBookAction ??= CloseBookButtonClick;
@@ -75,7 +100,8 @@ public class MapView : AnimatedView
         CloseBookButtonClick();
     }
 
-    protected override void OnDisable()
+    /// <summary>The map has gone: its button actions removed.</summary>
+    void MapHidden()
     {
         if (continueAction is not null) continueButton?.onClick.RemoveListener(continueAction);
         if (closeBookAction is not null) CloseBookButton?.onClick.RemoveListener(closeBookAction);
@@ -112,6 +138,10 @@ public class MapView : AnimatedView
         // The next level's pin must be on the page: there is no page without it.
         _ = trailPoints[L % n];
         var loop = loopBackPinTrail;
+        // The first pin's trail leads up from the loop-back pin: without that pin (the first page) it would
+        // hang below the first pin leading from nowhere.
+        if (trailPoints.TryGetValue(0, out var first) && first.indicators is not null)
+            foreach (var dot in first.indicators) dot.gameObject.SetActive(levelRangeFactor > 0);
         if (levelRangeFactor > 0)
         {
             if (loop.pinView is not null)

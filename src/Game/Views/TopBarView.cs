@@ -38,6 +38,8 @@ public class TopBarView : SimpleView
     public Slider? enemyFocusSlider;
     public Info? buletView, healthView, bagView, headShotView, oneShotTwoView, explosionView;
     public Text? otherWeaponBulletCount;
+    /// <summary>The ammunition counter's icon while spears, or the bow, are in hand.</summary>
+    public Sprite? spearAmmoIcon, bowAmmoIcon;
 
     public Animator? BaseIndicatorAnimator => baseIndicatorAnimator;
     public Animator? MoneyIndicatorAnimator => moneyIndicatorAnimator;

@@ -25,6 +25,29 @@ public class VictoryView : AnimatedView
     public GameObject? claimCount;
     public GameObject? handObj;
 
+    /// <summary>Where the panel's top edge stands, and its height with the multiplier bar's row.</summary>
+    public const float PanelTop = 620f, PanelHeight = 1280f;
+    /// <summary>Height of the multiplier bar's row, left out of the panel when the bar does not come.</summary>
+    const float MultiplierRow = 140f;
+    const float ContinueY = -440f, VideoY = -570f;
+    /// <summary>The popup's panel and the two buttons at its foot (set by the builder).</summary>
+    public RectTransform? panel, continueButtonRect, multiplyContainerRect;
+
+    /// <summary>
+    /// Closes up the panel's foot: with the multiplier bar coming, continue and the video button sit under
+    /// its row; without it they move up under the loot box and the panel ends under them.
+    /// </summary>
+    public void FitFoot(bool multiplierShown)
+    {
+        float lift = multiplierShown ? 0f : MultiplierRow;
+        if (continueButtonRect is not null) continueButtonRect.anchoredPosition = new System.Numerics.Vector2(0f, ContinueY + lift);
+        if (multiplyContainerRect is not null) multiplyContainerRect.anchoredPosition = new System.Numerics.Vector2(0f, VideoY + lift);
+        if (panel is null) return;
+        float height = PanelHeight - lift;
+        panel.sizeDelta = new System.Numerics.Vector2(panel.sizeDelta.X, height);
+        panel.anchoredPosition = new System.Numerics.Vector2(panel.anchoredPosition.X, PanelTop - height / 2f);
+    }
+
     public Text? TotalBaseIndicator => totalBaseIndicator;
     public Text? TotalCoinIndicator => totalCoinIndicator;
     public Text? TotalEnergyIndicator => totalEnergyIndicator;

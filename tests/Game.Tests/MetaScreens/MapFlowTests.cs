@@ -36,4 +36,31 @@ public class MapFlowTests : FlowTest
         Assert.False(map.View.contentRoot.activeSelf);
         Assert.Single(Progression, e => e.Name == "level_start_2");
     }
+
+    [Fact]
+    public void Between_levels_only_the_currencies_and_settings_of_the_top_bar_show_and_the_next_level_brings_the_rest_back()
+    {
+        StartMainGame();
+        var map = UIModule.Get<global::ViewModels.MapViewModel>()!;
+        var bar = UIModule.Get<global::ViewModels.TopBarViewModel>()!.View;
+        RunUntil(AtStop, 20f, "the hero never reached the first stop");
+        Assert.True(bar.ShootButton!.gameObject.activeInHierarchy);
+
+        Levels.CurrentLevel!.LevelCompleteState(true);
+        Levels.DisposeLevel();
+        Game.TransitionToNextLevel(false);
+        RunUntil(() => map.View.contentRoot.activeSelf && !Ui._fade!.gameObject.activeSelf, 3f, "the map never showed");
+        Assert.False(Ui.InGamePanel!.gameObject.activeInHierarchy);
+        foreach (var widget in new[] { bar.ShootButton.gameObject, bar.HealthView!.Object!, bar.BuletView!.Object!, bar.WeaponSroot! })
+            Assert.False(widget.activeInHierarchy, widget.name + " shows over the map");
+        Assert.True(bar.SettingsButton!.gameObject.activeInHierarchy);
+        Assert.True(bar.MoneyIndicator!.gameObject.activeInHierarchy);
+        Assert.True(bar.EnergyIndicator!.gameObject.activeInHierarchy);
+
+        map.View.continueButton!.onClick.Invoke();
+        RunUntil(() => Levels.CurrentLevel.Alive() && !map.View.contentRoot.activeSelf, 3f, "the next level never loaded");
+        Assert.True(Ui.InGamePanel.gameObject.activeInHierarchy);
+        Assert.True(bar.ShootButton.gameObject.activeInHierarchy);
+        Assert.True(bar.HealthView.Object!.activeInHierarchy);
+    }
 }

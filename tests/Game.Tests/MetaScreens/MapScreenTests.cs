@@ -160,9 +160,54 @@ public class MapScreenTests : IDisposable
         PlayerData.LastPlayedLevel = 40;
         bonus.UpdateSlider();
         int last = MapScreenBuilder.BonusLevels[^1].level, before = MapScreenBuilder.BonusLevels[^2].level;
-        Assert.Equal((40f - before) / (last - before), bonus.progresSlider.value, 3);
+        // Every bonus level behind: the bar stands full.
+        Assert.Equal(1f, bonus.progresSlider.normalizedValue, 3);
         Assert.Equal(bonus.bonusLevelInfo[last].lv_info, bonus.progresInfo.text);
         Assert.Contains(Debug.Entries, e => e.Message == "All bonus levels completed. Max Target Level: " + last);
+    }
+
+    [Theory]
+    // levels won, bar value, bar range, target level
+    [InlineData(0, 0, 5, 5)]
+    [InlineData(1, 1, 5, 5)]
+    [InlineData(4, 4, 5, 5)]
+    [InlineData(5, 0, 5, 10)]
+    [InlineData(7, 2, 5, 10)]
+    [InlineData(14, 4, 5, 15)]
+    public void The_bonus_bar_runs_from_the_last_bonus_level_to_the_next_and_fills_when_the_map_opens(int won, int value, int range, int target)
+    {
+        Open(won);
+        RealSeconds(1.05f);
+        var bonus = View.GetComponent<LevelBonusTargetControl>()!;
+        var bar = bonus.progresSlider!;
+        Assert.Equal("L" + won, bonus.lvlCount!.text);
+        Assert.Equal("L:" + target, bonus.progresLevel!.text);
+        Assert.Equal(value, bar.value, 3);
+        Assert.Equal(range, bar.maxValue - bar.minValue, 3);
+        // What shows: the gold fill's share of the track.
+        Assert.Equal(value / (float)range, bar.fillRect!.anchorMax.X, 2);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(13, true)]
+    public void The_first_pins_trail_shows_only_below_a_loop_back_pin(int won, bool shown)
+    {
+        Open(won);
+        Assert.All(Slot(0).indicators, d => Assert.Equal(shown, d.gameObject.activeSelf));
+        // Every trail starts outside the pin it leaves and ends outside the pin it reaches.
+        var from = View.loopBackPinTrail.pinView.GetComponent<RectTransform>()!.anchoredPosition;
+        for (int s = 0; s < 10; s++)
+        {
+            var to = Slot(s).pinView.GetComponent<RectTransform>()!.anchoredPosition;
+            foreach (var dot in Slot(s).indicators)
+            {
+                var at = dot.GetComponent<RectTransform>()!.anchoredPosition;
+                Assert.True(Vector2.Distance(at, from) > 65f && Vector2.Distance(at, to) > 65f, $"a dot of pin {s + 1} sits on a pin");
+                Assert.True(Vector2.Distance(at, from) + Vector2.Distance(at, to) < Vector2.Distance(from, to) + 1f, $"a dot of pin {s + 1} is off its trail");
+            }
+            from = to;
+        }
     }
 
     [Fact]

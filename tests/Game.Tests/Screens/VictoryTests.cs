@@ -1,3 +1,4 @@
+using System.Linq;
 using Engine;
 using Managers;
 using Models;
@@ -69,6 +70,53 @@ public class VictoryTests : ScreensTest
         Assert.True(v.ContinueButton.interactable);
         Assert.Equal(bar, v.RewarButton!.gameObject.activeSelf);
         Assert.Equal(bar, v.HandObj!.activeSelf);
+    }
+
+    static Engine.UI.Rect Bounds(GameObject go) => go.GetComponent<Engine.UI.RectTransform>()!.CanvasBounds();
+    static Engine.UI.Rect Bounds(Component c) => Bounds(c.gameObject);
+
+    [Fact]
+    public void A_counting_reward_row_pops_its_contents_inside_a_slot_as_wide_as_the_others()
+    {
+        var v = Victory.View;
+        Open();
+        StepSeconds(1.2f); // the coins count (1 s delay, 0.75 s), the other two are done
+        var rows = new[] { v.CoinRoot!, v.EnergyRoot!, v.BasetRoot! };
+        Assert.True(v.CoinRoot!.transform.localScale.X > 1.05f, "the counting row pulses");
+        // The pill each row is drawn on, whichever object carries it.
+        var slots = rows.Select(r => Bounds(r.GetComponent<Engine.UI.Image>()?.gameObject ?? r.transform.parent!.gameObject)).ToArray();
+        Assert.All(slots, b => Assert.Equal(slots[0].width, b.width, 1));
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var icon = Bounds(rows[i].transform.Find("Icon")!.gameObject);
+            Assert.True(icon.xMin >= slots[i].xMin && icon.xMax <= slots[i].xMax, rows[i].name + " grows out of its pill");
+        }
+    }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(6, false)]
+    public void The_buttons_stand_inside_the_panel_under_the_loot_box_one_row_lower_when_the_bar_comes(int level, bool bar)
+    {
+        PlayerData.LastPlayedLevel = level;
+        var v = Victory.View;
+        Open();
+        StepSeconds(2.5f);
+        M.CanWatchAd.Value = true; // the video button pulses at its largest
+        StepSeconds(0.5f);
+        var panel = Bounds(v.contentRoot);
+        var box = Bounds(v.LootBoxButton!.transform.parent!.gameObject);
+        var cont = Bounds(v.ContinueButton!);
+        var video = Bounds(v.MultiplyRewardAdButton!);
+        Assert.True(video.yMin > panel.yMin && video.yMax < cont.yMin, $"the video button {video.yMin}..{video.yMax} is not inside the panel {panel.yMin} under continue {cont.yMin}");
+        float gap = box.yMin - cont.yMax;
+        if (bar)
+        {
+            var claim = Bounds(v.RewarButton!);
+            Assert.True(claim.yMax < box.yMin && claim.yMin > cont.yMax, "the bar's row is not between the loot box and continue");
+        }
+        // No empty row: continue comes right under the loot box.
+        else Assert.InRange(gap / panel.height, 0.005f, 0.05f);
     }
 
     [Fact]

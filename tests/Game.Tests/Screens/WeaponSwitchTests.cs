@@ -46,6 +46,26 @@ public class WeaponSwitchTests : ScreensTest
     }
 
     [Fact]
+    public void The_ammunition_counter_shows_the_weapon_in_hand()
+    {
+        PlayerData.LastPlayedLevel = 3;
+        Ammo(spears: 4, arrows: 7);
+        var icon = TopBar.View.BuletView!.img!;
+        Assert.Same(Engine.UI.Sprite.Get("Spear"), icon.sprite);
+        TopBar.Model.SwitchWeaponButton();
+        Assert.Same(Engine.UI.Sprite.Get("Bow"), icon.sprite);
+        StepSeconds(0.6f);
+        TopBar.Model.SwitchWeaponButton();
+        Assert.Equal(ItemCategory.Spear, player.currentGunType);
+        Assert.Same(Engine.UI.Sprite.Get("Spear"), icon.sprite);
+        // A new level starts with spears in hand, whatever the last one ended with.
+        StepSeconds(0.6f);
+        TopBar.Model.SwitchWeaponButton();
+        TopBar.ResetSwitchWeapon();
+        Assert.Same(Engine.UI.Sprite.Get("Spear"), icon.sprite);
+    }
+
+    [Fact]
     public void With_no_spears_left_the_switch_back_is_refused()
     {
         PlayerData.LastPlayedLevel = 3;

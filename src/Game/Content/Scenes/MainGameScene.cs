@@ -63,9 +63,9 @@ public static class MainGameScene
         var uiManager = managers.AddComponent<UIManager>();
         uiManager._fade = ui.fade;
         uiManager.rootPanel = ui.root;
-        uiManager.InGamePanel = ui.inGame;
         uiManager.tutorialsPanel = ui.tutorials;
-        // The screens (the top bar also hands the UI manager its mission, bag and shot-counter panels).
+        // The screens (the top bar also hands the UI manager its in-level panel with the mission, bag and
+        // shot-counter panels inside it).
         var topBar = TopBarBuilder.Build(canvas, uiManager);
         screens.viewModels.Add(topBar);
         // Reward icons land on the top bar's own counters.
@@ -90,7 +90,7 @@ public static class MainGameScene
         managers.AddComponent<GameManager>();
     }
 
-    record struct Panels(CanvasGroup fade, RectTransform root, RectTransform inGame, RectTransform tutorials);
+    record struct Panels(CanvasGroup fade, RectTransform root, RectTransform tutorials);
 
     static Canvas BuildCanvas(out Panels panels)
     {
@@ -99,7 +99,6 @@ public static class MainGameScene
         scaler.referenceResolution = new Vector2(1080, 1920);
 
         var root = UIBuilder.Fill("RootPanel", canvas);
-        var inGame = UIBuilder.Fill("InGamePanel", root);
         var tutorials = UIBuilder.Fill("TutorialsPanel", root);
 
         // Above everything else and opaque at first: the first frame shows no half-built level.
@@ -108,7 +107,7 @@ public static class MainGameScene
         var fade = fadeRect.gameObject.AddComponent<CanvasGroup>();
         fade.alpha = 1f;
 
-        panels = new Panels(fade, root, inGame, tutorials);
+        panels = new Panels(fade, root, tutorials);
         return canvas;
     }
 }

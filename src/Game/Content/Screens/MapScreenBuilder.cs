@@ -20,6 +20,9 @@ public static class MapScreenBuilder
     /// <summary>Levels per page.</summary>
     public const int PinsPerPage = 10;
     const int DotsPerTrail = 3;
+    /// <summary>How far the path swings left and right of the centre line.</summary>
+    const float PathSwing = 360f;
+    const float PinRadius = 65f;
 
     /// <summary>The bonus levels of the map's mission bar: level number, picture, mission text.</summary>
     public static readonly (int level, string sprite, string text)[] BonusLevels =
@@ -75,33 +78,43 @@ public static class MapScreenBuilder
 
     static void BuildPage(MapView view, RectTransform path)
     {
-        // Positions from the foot of the page (the loop-back pin) up to the tenth pin, winding left and right.
+        // Positions from the foot of the page (the loop-back pin) up to the tenth pin, winding right, centre,
+        // left, centre: wide swings give the trails room to show between the pins.
         var spots = new Vector2[PinsPerPage + 1];
         for (int i = 0; i <= PinsPerPage; i++)
-            spots[i] = new Vector2(280f * MathF.Round(MathF.Sin(i * MathF.PI / 2f)), -250f + 80f * i);
+            spots[i] = new Vector2(PathSwing * MathF.Round(MathF.Sin(i * MathF.PI / 2f)), -250f + 80f * i);
 
         var trails = Element("Trails", path, Vector2.Zero, path.sizeDelta);
         var pins = Element("Pins", path, Vector2.Zero, path.sizeDelta);
-        view.loopBackPinTrail = Pin(pins, trails, "LoopBackPin", spots[0], null);
+        // The first pin's trail comes up from the loop-back pin; the map shows it only on pages that have one.
+        view.loopBackPinTrail = Pin(pins, "LoopBackPin", spots[0], new List<OnOffIndicator>());
         for (int s = 0; s < PinsPerPage; s++)
-            view.trailPoints[s] = Pin(pins, trails, "Pin" + (s + 1), spots[s + 1], spots[s]);
+            view.trailPoints[s] = Pin(pins, "Pin" + (s + 1), spots[s + 1], Trail(trails, "Pin" + (s + 1), spots[s], spots[s + 1]));
     }
 
-    static MapView.PinTrail Pin(RectTransform pins, RectTransform trails, string name, Vector2 at, Vector2? from)
+    /// <summary>The dots from the pin at <paramref name="from"/> to the pin at <paramref name="to"/>, spaced evenly on the stretch between the two rims.</summary>
+    static List<OnOffIndicator> Trail(RectTransform trails, string name, Vector2 from, Vector2 to)
     {
         var dots = new List<OnOffIndicator>();
-        if (from is { } start)
-            for (int d = 1; d <= DotsPerTrail; d++)
-            {
-                var dot = Deco(name + "Dot" + d, trails, Vector2.Lerp(start, at, d / (DotsPerTrail + 1f)), new Vector2(30f), "Circle", Muted);
-                var marker = dot.gameObject.AddComponent<OnOffIndicator>();
-                marker.image = dot;
-                marker.indicatorType = IndicatorType.Color;
-                marker.notPassedColor = UIColors.Rgb(70, 86, 112);
-                marker.passedColor = Gold;
-                dots.Add(marker);
-            }
+        float length = Vector2.Distance(from, to);
+        var along = (to - from) / length;
+        float open = length - 2f * PinRadius;
+        for (int d = 1; d <= DotsPerTrail; d++)
+        {
+            var at = from + along * (PinRadius + open * d / (DotsPerTrail + 1f));
+            var dot = Deco(name + "Dot" + d, trails, at, new Vector2(30f), "Circle", Muted);
+            var marker = dot.gameObject.AddComponent<OnOffIndicator>();
+            marker.image = dot;
+            marker.indicatorType = IndicatorType.Color;
+            marker.notPassedColor = UIColors.Rgb(70, 86, 112);
+            marker.passedColor = Gold;
+            dots.Add(marker);
+        }
+        return dots;
+    }
 
+    static MapView.PinTrail Pin(RectTransform pins, string name, Vector2 at, List<OnOffIndicator> dots)
+    {
         var rt = Element(name, pins, at, new Vector2(130f));
         var highlight = Deco("Highlight", rt, Vector2.Zero, new Vector2(190f), "Circle", Gold.WithAlpha(0.45f));
         highlight.gameObject.SetActive(false);

@@ -25,8 +25,11 @@ public static class TopBarBuilder
         var view = screen.gameObject.AddComponent<TopBarView>();
         var vm = screen.gameObject.AddComponent<TopBarViewModel>();
         vm.view = view;
-        var root = Fill("Content", screen);
-        view.contentRoot = root.gameObject;
+        var content = Fill("Content", screen);
+        view.contentRoot = content.gameObject;
+        // Everything that belongs to playing a level, under one panel the screens between levels hide; the
+        // currency strip with the settings button stays above it.
+        var root = Fill("InGamePanel", content);
 
         // Under everything else, so the counters stay readable through it.
         var damage = Fill("DamageEffect", root);
@@ -36,7 +39,7 @@ public static class TopBarBuilder
         view.leftTouchLine = EdgeLine(root, "LeftTouchLine", 0f);
         view.rightTouchLine = EdgeLine(root, "RightTouchLine", 1f);
 
-        var strip = Element("Strip", root, TopLeft, TopRight, Vector2.Zero, new Vector2(0, 150), new Vector2(0.5f, 1f));
+        var strip = Element("Strip", content, TopLeft, TopRight, Vector2.Zero, new Vector2(0, 150), new Vector2(0.5f, 1f));
         AddImage(strip, "White", UIColors.Rgb(0x0B, 0x14, 0x28, 0x90)).raycastTarget = false;
         view.settingsButton = RoundButton(strip, "Settings", new Vector2(0, 0.5f), new Vector2(85, 0), 110, NavyLight, "Gear");
         view.energyIndicator = Currency(strip, "Energy", "Energy", -160, out view.energyIndicatorAnimator);
@@ -63,7 +66,10 @@ public static class TopBarBuilder
         view.oneShotTwoView.Object!.SetActive(false);
         view.explosionView.Object!.SetActive(false);
 
-        view.buletView = Counter(root, "Bullet", "Arrow", BottomLeft, new Vector2(145, 120), "x0", null);
+        // The level starts with spears in hand.
+        view.buletView = Counter(root, "Bullet", "Spear", BottomLeft, new Vector2(145, 120), "x0", null);
+        view.spearAmmoIcon = Sprite.Get("Spear");
+        view.bowAmmoIcon = Sprite.Get("Bow");
 
         view.shootButton = RoundButton(root, "ShootButton", BottomRight, new Vector2(-185, 250), 260, Red, "Crosshair");
         var reloading = Label(root, "Reloading", "RELOADING", new Vector2(0, 0), new Vector2(420, 80), 48, Gold);
@@ -97,6 +103,7 @@ public static class TopBarBuilder
 
         if (ui is not null)
         {
+            ui.InGamePanel = root;
             ui.levelMissionImagePanel = mission.gameObject;
             ui.playerBagPanel = view.bagView.Object;
             ui.shotTargetPanel = shotTarget.gameObject;

@@ -23,21 +23,25 @@ public static class VictoryScreenBuilder
         var vm = screen.gameObject.AddComponent<VictoryViewModel>();
         vm.view = view;
 
-        var panel = Popup(view, new Vector2(0, -40), new Vector2(920, 1360), Gold);
-        panel.gameObject.AddComponent<AudioSource>();
+        var frame = Popup(view, new Vector2(0, VictoryView.PanelTop - VictoryView.PanelHeight / 2f), new Vector2(920, VictoryView.PanelHeight), Gold);
+        frame.gameObject.AddComponent<AudioSource>();
+        view.panel = frame;
+        // The contents hang from the panel's top edge, so the panel can end under continue when the
+        // multiplier bar's row is not needed.
+        var panel = Element("Body", frame, Top, Top, Vector2.Zero, new Vector2(920, VictoryView.PanelHeight), Top);
 
         // Ribbon and stars.
         for (int i = 0; i < 3; i++)
         {
-            float x = (i - 1) * 190f, y = i == 1 ? 700f : 660f;
+            float x = (i - 1) * 190f, y = i == 1 ? 680f : 640f;
             Icon(panel, "Star" + i, "Star", new Vector2(x, y), i == 1 ? 180 : 140);
         }
-        var ribbon = Element("Ribbon", panel, new Vector2(0, 540), new Vector2(800, 150));
+        var ribbon = Element("Ribbon", panel, new Vector2(0, 520), new Vector2(800, 150));
         AddImage(ribbon, "Pill", Gold, Image.Type.Sliced).raycastTarget = false;
         Label(ribbon, "Title", "VICTORY!", Vector2.Zero, new Vector2(760, 150), 104, UIColors.Rgb(0x5A, 0x32, 0x00));
 
         // Rewards.
-        var rewards = Element("Rewards", panel, new Vector2(0, 235), new Vector2(800, 420));
+        var rewards = Element("Rewards", panel, new Vector2(0, 205), new Vector2(800, 420));
         AddImage(rewards, "Panel", NavyLight, Image.Type.Sliced).raycastTarget = false;
         Label(rewards, "Caption", "REWARDS", new Vector2(0, 165), new Vector2(600, 70), 46, Cream);
         view.CoinRoot = RewardRow(rewards, "CoinRoot", "Coin", 65, out view.totalCoinIndicator);
@@ -52,7 +56,7 @@ public static class VictoryScreenBuilder
         view.bestDistance = Label(view.AccuRoot.GetComponent<RectTransform>()!, "Best", "", Vector2.Zero, new Vector2(10, 10), 10, UIColors.White);
 
         // Next loot box.
-        var box = Element("LootBox", panel, new Vector2(0, -75), new Vector2(800, 170));
+        var box = Element("LootBox", panel, new Vector2(0, -110), new Vector2(800, 170));
         AddImage(box, "Panel", NavyLight, Image.Type.Sliced).raycastTarget = false;
         var chest = Element("LootBoxButton", box, new Vector2(-310, 0), new Vector2(150, 150));
         AddImage(chest, "Circle", UIColors.Rgb(0x0B, 0x14, 0x28));
@@ -71,25 +75,29 @@ public static class VictoryScreenBuilder
         view.lootBoxSlider = slider;
         view.rewardLevel = Label(box, "RewardLevel", "", new Vector2(320, -30), new Vector2(130, 60), 46, Gold);
 
-        // The multiplier bar's place, its claim button and the pointing hint.
-        var gambling = Element("Gambling", panel, new Vector2(0, -245), new Vector2(800, 120));
+        // The multiplier bar's place between the loot box and continue, with its claim button at the right
+        // end and the pointing hint between the two; all three show only after every fifth level.
+        var gambling = Element("Gambling", panel, new Vector2(-130, -280), new Vector2(540, 120));
         view.gambling = gambling.gameObject;
         gambling.gameObject.SetActive(false);
-        view.rewardButton = CaptionButton(panel, "RewardButton", new Vector2(0, -370), new Vector2(400, 110), GoldDark, "CLAIM", 56);
+        view.rewardButton = CaptionButton(panel, "RewardButton", new Vector2(275, -280), new Vector2(250, 100), GoldDark, "CLAIM", 50);
         view.rewardButton.gameObject.SetActive(false);
-        var hand = Icon(panel, "Hand", "Play", new Vector2(-260, -370), 84, UIColors.White);
+        var hand = Icon(panel, "Hand", "Play", new Vector2(180, -340), 70, UIColors.White);
         view.handObj = hand.gameObject;
         view.handObj.SetActive(false);
-        var claim = Element("ClaimCount", panel, new Vector2(0, -370), new Vector2(10, 10));
+        var claim = Element("ClaimCount", panel, new Vector2(275, -280), new Vector2(10, 10));
         view.claimCount = claim.gameObject;
         claim.gameObject.SetActive(false);
 
-        view.continueButton = CaptionButton(panel, "ContinueButton", new Vector2(0, -510), new Vector2(560, 140), Green, "CONTINUE", 64);
+        view.continueButton = CaptionButton(panel, "ContinueButton", new Vector2(0, -440), new Vector2(560, 140), Green, "CONTINUE", 64);
         view.continueButton.gameObject.SetActive(false);
+        view.continueButtonRect = view.continueButton.GetComponent<RectTransform>();
 
-        // The video multiplier at the foot of the panel; it waits greyed until a video is on offer.
-        var container = Element("MultiplyContainer", panel, new Vector2(0, -640), new Vector2(360, 80));
+        // The video multiplier under continue, inside the panel's foot even while it pulses; it waits greyed
+        // until a video is on offer.
+        var container = Element("MultiplyContainer", panel, new Vector2(0, -570), new Vector2(360, 84));
         view.multiplyRewardAdButtonContainer = container.transform;
+        view.multiplyContainerRect = container;
         view.multiplyRewardAdButton = CaptionButton(container, "MultiplyRewardAd", Vector2.Zero, new Vector2(360, 84), Blue, "x2  VIDEO", 40);
 
         var blocker = Fill("ScreenBlocker", screen);
@@ -99,12 +107,15 @@ public static class VictoryScreenBuilder
         return vm;
     }
 
+    // The row's slot stays still; its contents are the group that is shown and pulsed while its amount
+    // counts, so a counting row never grows past the others.
     static GameObject RewardRow(RectTransform parent, string name, string sprite, float y, out Text? amount)
     {
-        var row = Element(name, parent, new Vector2(0, y), new Vector2(720, 100));
-        AddImage(row, "Pill", PillBack, Image.Type.Sliced).raycastTarget = false;
-        Icon(row, "Icon", sprite, new Vector2(-300, 0), 86);
-        amount = Label(row, "Amount", "+ 0", new Vector2(40, 0), new Vector2(560, 90), 64, UIColors.White);
+        var slot = Element(name.Replace("Root", "Slot"), parent, new Vector2(0, y), new Vector2(720, 100));
+        AddImage(slot, "Pill", PillBack, Image.Type.Sliced).raycastTarget = false;
+        var row = Element(name, slot, Vector2.Zero, new Vector2(640, 90));
+        Icon(row, "Icon", sprite, new Vector2(-260, 0), 80);
+        amount = Label(row, "Amount", "+ 0", new Vector2(40, 0), new Vector2(500, 90), 60, UIColors.White);
         return row.gameObject;
     }
 
