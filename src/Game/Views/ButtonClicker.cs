@@ -33,7 +33,7 @@ public class ButtonClicker : Behaviour, IPointerClickHandler
         // The state itself belongs to the screen; a tap only shows the chosen look ahead of it.
         if (!selected)
         {
-            // A button may carry neither look (the weapon switch): the tap still ticks and clicks.
+            // A button may carry neither look: the tap still ticks and clicks.
             if (selectedGameObject.Alive()) selectedGameObject!.SetActive(true);
             else if (buttonImage is not null) buttonImage.sprite = selectedSprite;
         }

@@ -101,6 +101,8 @@ public static class PlayerRigBuilder
         var trajectory = root.AddChild("Trajectory").AddComponent<CurveTrajectoryRenderer>();
         gun.trajectoryRenderer = trajectory;
         rig.characterControl = gun;
+        // The aim camera looks from the pivot, inside the hero: the head and trunk step aside there.
+        tps.AddComponent<FirstPersonBody>().eye = pivot.transform;
 
         var player = root.AddComponent<PlayerController>();
         player.playerPath = mover;

@@ -81,7 +81,16 @@ public static class TopBarBuilder
         var select = Element("WeaponSelect", root, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         view.weaponSroot = select.gameObject;
         view.switchWeaponButton = RoundButton(select, "SwitchWeapon", BottomRight, new Vector2(-450, 170), 160, Blue, "Bow");
-        view.switchWeaponButton.gameObject.AddComponent<ButtonClicker>();
+        // The button shows the weapon it switches to: the bow while the spear is in hand (the clicker's
+        // selected state, as at a level's start), the spear while the bow is.
+        var toBow = view.switchWeaponButton.transform.Find("Icon")!.gameObject;
+        toBow.name = "BowIcon";
+        var toSpear = Icon((RectTransform)view.switchWeaponButton.rectTransform, "SpearIcon", "Spear", Vector2.Zero, 160 * 0.6f).gameObject;
+        toSpear.SetActive(false);
+        var switchLooks = view.switchWeaponButton.gameObject.AddComponent<ButtonClicker>();
+        switchLooks.normalGameObject = toBow;
+        switchLooks.selectedGameObject = toSpear;
+        switchLooks.selected = true;
         var other = Label((RectTransform)view.switchWeaponButton.rectTransform, "OtherCount", "", new Vector2(0, -110), new Vector2(200, 60), 44, UIColors.White);
         view.otherWeaponBulletCount = other;
 
