@@ -56,6 +56,15 @@ public class CoverCameraViewTests : FlowTest
             var inside = Physics.OverlapSphere(eye, reach, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
             Assert.True(inside.Length == 0, $"{where}: {string.Join(", ", inside.Select(Describe))} inside the near plane");
 
+            // Foliage has no collider: the camera must not stand in the heart of a drawn prop either (the
+            // inner part of its box, as crowns and roofs do not fill their corners; the ground's wide meshes
+            // aside, whose boxes hold the whole sky above them).
+            var around = level.GetComponentsInChildren<MeshRenderer>()
+                .Where(r => r.enabled && r.gameObject.activeInHierarchy && !r.transform.IsChildOf(points[k].transform))
+                .Where(r => r.bounds is var b && b.size.X < 20f && b.size.Z < 20f && new Bounds(b.center, b.size * 0.8f).Contains(eye))
+                .Select(r => Describe(r.transform)).ToArray();
+            Assert.True(around.Length == 0, $"{where}: the camera stands inside {string.Join(", ", around)}");
+
             var toTarget = target - eye;
             var hits = Physics.RaycastAll(eye, Vector3.Normalize(toTarget), toTarget.Length(), Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
             var blockers = hits.Where(h => !h.collider.transform.IsChildOf(points[k].transform)).Select(h => Describe(h.collider) + " at " + h.distance.ToString("F1")).ToArray();
@@ -71,5 +80,6 @@ public class CoverCameraViewTests : FlowTest
         }
     }
 
-    static string Describe(Collider c) => c.transform.parent is { } p ? $"{p.name}/{c.name}" : c.name;
+    static string Describe(Collider c) => Describe(c.transform);
+    static string Describe(Transform t) => t.parent is { } p ? $"{p.name}/{t.name}" : t.name;
 }
