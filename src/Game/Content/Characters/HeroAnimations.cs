@@ -14,6 +14,17 @@ public static class HeroAnimations
     public const float BowReleaseFrame = 0.7f;
     public const float SpearReleaseFrame = 0.4f;
 
+    /// <summary>
+    /// The bow arm at full draw: reaching ahead and a little inwards from the left shoulder, so the bow hand
+    /// stands in the lower left of the first-person view, out of the crosshair's way.
+    /// </summary>
+    public static readonly Vector3 BowArmDrawn = new(-93f, 14f, 0f);
+    /// <summary>
+    /// The spear arm at the ready: straight ahead from the right shoulder, a little low, the hand just right of
+    /// the first-person view (an arm reaching across would pass under the eye).
+    /// </summary>
+    public static readonly Vector3 SpearArmReady = new(-75f, 0f, 0f);
+
     const string ArmL = "Pelvis/Spine/ArmL", ArmR = "Pelvis/Spine/ArmR", LegL = "Pelvis/LegL", LegR = "Pelvis/LegR", Spine = "Pelvis/Spine";
 
     static AnimatorController? shared;
@@ -33,7 +44,7 @@ public static class HeroAnimations
         var fpsBow = layer.AddState("FpsBow", DrawBow());
         var fpsSpear = layer.AddState("FpsSpear", AimSpear());
         var shotBow = layer.AddState("ShotBow", Release(new Vector3(-90f, 0f, 0f)));
-        var shotSpear = layer.AddState("ShotSpear", Release(new Vector3(-60f, 0f, 0f)));
+        var shotSpear = layer.AddState("ShotSpear", Release(SpearArmReady));
         var fps2Tps = layer.AddState("Fps2Tps", Lower());
         var weaponSwitch = layer.AddState("WeaponSwitch", Lower());
         var dying = layer.AddState("Dying", Dying());
@@ -92,7 +103,7 @@ public static class HeroAnimations
 
     /// <summary>The bow draw: reach for the quiver, nock, pull to the chin, hold at the release frame.</summary>
     static AnimationClip DrawBow() => AnimationClip.Create("HeroDrawBow", 0.8f)
-        .Rotation(ArmL, 0f, new Vector3(0f, 0f, 8f)).Rotation(ArmL, 0.3f, new Vector3(-90f, 0f, 0f)).Rotation(ArmL, 0.8f, new Vector3(-90f, 0f, 0f))
+        .Rotation(ArmL, 0f, new Vector3(0f, 0f, 8f)).Rotation(ArmL, 0.3f, BowArmDrawn).Rotation(ArmL, 0.8f, BowArmDrawn)
         .Rotation(ArmR, 0f, new Vector3(0f, 0f, -8f)).Rotation(ArmR, 0.1f, new Vector3(-160f, 0f, -20f)).Rotation(ArmR, 0.3f, new Vector3(-90f, 20f, 0f))
         .Rotation(ArmR, 0.6f, new Vector3(-95f, 60f, 0f)).Rotation(ArmR, 0.8f, new Vector3(-95f, 60f, 0f))
         .Event(0.1f, nameof(ArrowRigController.DrawArrow))
@@ -100,9 +111,9 @@ public static class HeroAnimations
         .Event(0.45f, nameof(ArrowRigController.ChinDrawArrow))
         .Event(BowReleaseFrame, nameof(ArrowRigController.ShotAnimIsDone)).Build();
 
-    /// <summary>The spear raised over the shoulder, ready at the release frame.</summary>
+    /// <summary>The spear brought up and levelled ahead, ready at the release frame.</summary>
     static AnimationClip AimSpear() => AnimationClip.Create("HeroAimSpear", 0.5f)
-        .Rotation(ArmR, 0f, new Vector3(0f, 0f, -8f)).Rotation(ArmR, 0.4f, new Vector3(-160f, 0f, 0f)).Rotation(ArmR, 0.5f, new Vector3(-160f, 0f, 0f))
+        .Rotation(ArmR, 0f, new Vector3(0f, 0f, -8f)).Rotation(ArmR, 0.4f, SpearArmReady).Rotation(ArmR, 0.5f, SpearArmReady)
         .Rotation(ArmL, 0f, new Vector3(0f, 0f, 8f)).Rotation(ArmL, 0.4f, new Vector3(-60f, 0f, 0f))
         .Event(SpearReleaseFrame, nameof(ArrowRigController.ShotAnimIsDone)).Build();
 

@@ -34,6 +34,16 @@ public static class HeroModels
         ("MV-Woman-Plate", new Color(0.82f, 0.82f, 0.88f)),
     ];
 
+    /// <summary>Where the drawn bow's arrow points in the hero's frame: from under the chin through the bow hand, slightly left of straight ahead.</summary>
+    static readonly Vector3 BowAhead = Vector3.Normalize(new Vector3(-0.14f, 0.105f, 0.73f));
+
+    /// <summary>Where the readied spear points in the hero's frame: ahead, closing on the line of sight a few metres out.</summary>
+    static readonly Vector3 SpearAhead = Vector3.Normalize(new Vector3(-0.28f, 0.17f, 3.47f));
+
+    /// <summary>The hand mount's turn that points a weapon along <paramref name="ahead"/>, upright, while the arm is at <paramref name="arm"/>.</summary>
+    static Quaternion Mount(Vector3 arm, Vector3 ahead) =>
+        Quaternion.Inverse(Rotation.Euler(arm)) * Rotation.LookRotation(ahead);
+
     /// <summary>A hero model named <paramref name="name"/>, child of <paramref name="parent"/>, inactive until chosen.</summary>
     public static GameObject Build(Transform parent, string name, Look look, bool woman)
     {
@@ -66,13 +76,17 @@ public static class HeroModels
             Part(p, leg + "Mesh", PrimitiveType.Capsule, new Vector3(0f, -0.45f, 0f), new Vector3(0.16f, 0.45f, 0.16f), cloth);
         }
 
-        var bowRoot = Pivot(handL, "BowRoot", Vector3.Zero).gameObject;
-        var spearRoot = Pivot(handR, "SpearRoot", Vector3.Zero).gameObject;
+        var bowRoot = Pivot(handL, "BowRoot", Vector3.Zero);
+        var spearRoot = Pivot(handR, "SpearRoot", Vector3.Zero);
+        // The mounts are turned so that at full draw the bow stands upright with its arrow running from under
+        // the chin through the grip, and at the ready the spear points straight ahead of the hero.
+        bowRoot.localRotation = Mount(HeroAnimations.BowArmDrawn, BowAhead);
+        spearRoot.localRotation = Mount(HeroAnimations.SpearArmReady, SpearAhead);
         var aim = Pivot(model.transform, "AimIK", new Vector3(0f, 1.6f, 5f));
 
         var roots = model.AddComponent<RootController>();
-        roots.bowRoot = bowRoot;
-        roots.spearRoot = spearRoot;
+        roots.bowRoot = bowRoot.gameObject;
+        roots.spearRoot = spearRoot.gameObject;
         roots.aimIK = aim;
         roots.pelvis = pelvis;
         roots.spine = spine;

@@ -16,6 +16,10 @@ public static class PlayerRigBuilder
     public static readonly Vector3 AimPivot = new(0f, 1.75f, 0f);
     /// <summary>The shot point sits ahead of the aim pivot, outside the hero's own capsule.</summary>
     public static readonly Vector3 ShotPointOffset = new(0f, 0f, 0.9f);
+    /// <summary>The chin mount in the bow's frame, 0.4 above where the drawn arrow rests.</summary>
+    static readonly Vector3 ChinMount = new(0f, 0.42f, -0.1f);
+    /// <summary>The spear model in the hand mount: shifted ahead so the hand grips it near its butt.</summary>
+    static readonly Vector3 SpearGrip = new(0f, 0f, 1.3f);
     /// <summary>Yaw limits of the aim: edge turning turns the view this far sideways.</summary>
     public const float YawLimit = 80f;
 
@@ -66,14 +70,17 @@ public static class PlayerRigBuilder
         rig.DrawTarget = drawPoint;
         rig.AimTarget = arrowRest;
         rig.chinTarget.chinTarget = chin.gameObject;
-        rig.chinTarget.manCharacterChinTransform.position = new Vector3(0f, 0.02f, 0.1f);
-        rig.chinTarget.womanCharacterChinTransform.position = new Vector3(0f, 0.02f, 0.1f);
+        // The chin draw pulls the arrow 0.4 down its mount; starting that far above the rest, it ends nocked on
+        // the string, its head just past the grip.
+        rig.chinTarget.manCharacterChinTransform.position = ChinMount;
+        rig.chinTarget.womanCharacterChinTransform.position = ChinMount;
         rig.BowAnimation = bowGroup.transform.Find("Bow")!.GetComponent<Animator>();
         rig.bowGroup = bowGroup;
         rig.spearGroup = spearGroup;
         rig.spearTarget.spear = spear;
-        rig.spearTarget.manCharacterSpearTransform.rotation = new Vector3(-90f, 0f, 0f);
-        rig.spearTarget.womanCharacterSpearTransform.rotation = new Vector3(-90f, 0f, 0f);
+        // The hand holds the spear near its butt; the mount already points it ahead.
+        rig.spearTarget.manCharacterSpearTransform.position = SpearGrip;
+        rig.spearTarget.womanCharacterSpearTransform.position = SpearGrip;
 
         var fpsRig = root.AddChild("FPSRig");
         fpsRig.AddComponent<AudioSource>();
