@@ -18,7 +18,7 @@ public static class HeroAnimations
     /// The bow arm at full draw: reaching ahead and a little inwards from the left shoulder, so the bow hand
     /// stands in the lower left of the first-person view, out of the crosshair's way.
     /// </summary>
-    public static readonly Vector3 BowArmDrawn = new(-93f, 14f, 0f);
+    public static readonly Vector3 BowArmDrawn = new(-95f, 20f, 0f);
     /// <summary>
     /// The spear arm at the ready: straight ahead from the right shoulder, a little low, the hand just right of
     /// the first-person view (an arm reaching across would pass under the eye).
@@ -114,7 +114,7 @@ public static class HeroAnimations
     /// <summary>The spear brought up and levelled ahead, ready at the release frame.</summary>
     static AnimationClip AimSpear() => AnimationClip.Create("HeroAimSpear", 0.5f)
         .Rotation(ArmR, 0f, new Vector3(0f, 0f, -8f)).Rotation(ArmR, 0.4f, SpearArmReady).Rotation(ArmR, 0.5f, SpearArmReady)
-        .Rotation(ArmL, 0f, new Vector3(0f, 0f, 8f)).Rotation(ArmL, 0.4f, new Vector3(-60f, 0f, 0f))
+        .Rotation(ArmL, 0f, new Vector3(0f, 0f, 8f)).Rotation(ArmL, 0.4f, new Vector3(0f, 0f, 8f))
         .Event(SpearReleaseFrame, nameof(ArrowRigController.ShotAnimIsDone)).Build();
 
     static AnimationClip Release(Vector3 arm) => AnimationClip.Create("HeroRelease", 0.3f)

@@ -35,7 +35,7 @@ public static class HeroModels
     ];
 
     /// <summary>Where the drawn bow's arrow points in the hero's frame: from under the chin through the bow hand, slightly left of straight ahead.</summary>
-    static readonly Vector3 BowAhead = Vector3.Normalize(new Vector3(-0.14f, 0.105f, 0.73f));
+    static readonly Vector3 BowAhead = Vector3.Normalize(new Vector3(-0.1f, 0.11f, 0.72f));
 
     /// <summary>Where the readied spear points in the hero's frame: ahead, closing on the line of sight a few metres out.</summary>
     static readonly Vector3 SpearAhead = Vector3.Normalize(new Vector3(-0.28f, 0.17f, 3.47f));
