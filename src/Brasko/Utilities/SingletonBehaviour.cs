@@ -27,7 +27,10 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehav
         {
             var lazy = CurrentLazy();
             if (lazy.IsValueCreated) return lazy.Value.Alive() ? lazy.Value : null;
-            return FindObjectOfType<T>();
+            // A placed instance becomes the answer for the rest of the run, as Instance would make it, so
+            // callers asking every frame do not walk the scenes every frame.
+            if (_shuttingDown || Application.isQuitting || FindObjectOfType<T>() is null) return null;
+            return lazy.Value;
         }
     }
 
