@@ -1,5 +1,8 @@
+using System.Numerics;
 using Controller;
 using Engine;
+using Engine.UI;
+using Game.Diagnostics;
 using Managers;
 
 namespace Game.Tests.Flow;
@@ -40,6 +43,18 @@ public abstract class FlowTest : IDisposable
 
     /// <summary>The hero has stopped at a stopping cover.</summary>
     protected static bool AtStop() => Hero.currentCover is { CoverStop: true } && Hero.playerPath?.tween is { } t && !t.IsPlaying();
+
+    /// <summary>A finger's tap on <paramref name="button"/> through <paramref name="pointer"/>: down, held two frames, up.</summary>
+    protected void Tap(ScriptedPointerDriver pointer, Button button)
+    {
+        var centre = button.GetComponent<RectTransform>()!.CanvasBounds().center;
+        pointer.MoveTo(new Vector2(centre.X, Screen.height - centre.Y));
+        Host.Step();
+        pointer.Press();
+        Host.Step(2);
+        pointer.Release();
+        Host.Step();
+    }
 
     protected static IEnumerable<AnalyticsEvent> Progression => Analytics.Sent.Where(e => e.Kind == "progression");
 

@@ -15,40 +15,10 @@ namespace Game.Tests.Visuals;
 /// of the hero is drawn at the eye and the lower part of the view shows the level; the cover views
 /// around the aim show the whole hero.
 /// </summary>
-public class FirstPersonViewTests : FlowTest
+public class FirstPersonViewTests : FirstStopTest
 {
     /// <summary>How far ahead of the eye a part of the hero would fill the view.</summary>
     const float NearReach = 1f;
-
-    readonly ScriptedPointerDriver pointer;
-    readonly Camera view;
-    readonly CameraBrain brain;
-    readonly CameraFollow director;
-
-    public FirstPersonViewTests()
-    {
-        pointer = ScriptedPointerDriver.Install();
-        StartMainGame();
-        Host.Step();
-        PlayerData.LastPlayedLevel = 0;
-        Levels.LoadLevel();
-        view = Camera.main!;
-        brain = view.GetComponent<CameraBrain>()!;
-        director = CameraFollow.Instance!;
-        RunUntil(() => AtStop() && Hero.isGunControl && director.CoverStopActive && !brain.IsBlending, 30f, "the hero never took cover at the first stop");
-        Host.Step();
-    }
-
-    /// <summary>Touches down in open view and holds until the draw has finished under the settled aim camera.</summary>
-    void Aim()
-    {
-        pointer.MoveTo(new Vector2(Screen.width * 0.5f, Screen.height * 0.55f));
-        Host.Step();
-        pointer.Press();
-        RunUntil(() => Hero.shotState == ShotState.ShotisReady && Hero.characterControl!.activeSelf && director.FpsActive && !brain.IsBlending,
-            5f, $"the aim never settled: {Hero.shotState}, fps {director.FpsActive}");
-        Host.Step(3);
-    }
 
     /// <summary>The hero's renderers drawn this frame.</summary>
     static MeshRenderer[] DrawnHero() =>

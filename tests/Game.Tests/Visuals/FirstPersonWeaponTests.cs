@@ -19,32 +19,14 @@ namespace Game.Tests.Visuals;
 /// of the view and, after a switch, the bow and its nocked arrow are in the lower left, none of them over
 /// the crosshair; the shot point still sits on the aim's line and the release still fires.
 /// </summary>
-public class FirstPersonWeaponTests : FlowTest
+public class FirstPersonWeaponTests : FirstStopTest
 {
     /// <summary>How near the screen's centre, as a share of the screen's width, a weapon part would hide the crosshair.</summary>
     const float CrosshairClearance = 0.08f;
 
-    readonly ScriptedPointerDriver pointer;
     readonly ITestOutputHelper output;
-    readonly Camera view;
-    readonly CameraBrain brain;
-    readonly CameraFollow director;
 
-    public FirstPersonWeaponTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        pointer = ScriptedPointerDriver.Install();
-        StartMainGame();
-        Host.Step();
-        PlayerData.LastPlayedLevel = 0;
-        PlayerData.weaponChangeTutorial = true;
-        Levels.LoadLevel();
-        view = Camera.main!;
-        brain = view.GetComponent<CameraBrain>()!;
-        director = CameraFollow.Instance!;
-        RunUntil(() => AtStop() && Hero.isGunControl && director.CoverStopActive && !brain.IsBlending, 30f, "the hero never took cover at the first stop");
-        Host.Step();
-    }
+    public FirstPersonWeaponTests(ITestOutputHelper output) => this.output = output;
 
     static ArrowRigController Rig => ArrowRigController.Instance!;
 
@@ -53,26 +35,9 @@ public class FirstPersonWeaponTests : FlowTest
     {
         var button = UIModule.Get<ViewModels.TopBarViewModel>()!.View!.SwitchWeaponButton!;
         RunUntil(() => button.isActiveAndEnabled && button.IsInteractable(), 5f, "the switch never came up");
-        var centre = button.GetComponent<RectTransform>()!.CanvasBounds().center;
-        pointer.MoveTo(new Vector2(centre.X, Screen.height - centre.Y));
-        Host.Step();
-        pointer.Press();
-        Host.Step(2);
-        pointer.Release();
-        Host.Step();
+        Tap(pointer, button);
         RunUntil(() => !Hero.isChangingWeapon && Hero.isGunControl && !brain.IsBlending, 5f, "the switch never finished");
         Host.Step(5);
-    }
-
-    /// <summary>Touches down in open view and holds until the draw has finished under the settled aim camera.</summary>
-    void Aim()
-    {
-        pointer.MoveTo(new Vector2(Screen.width * 0.5f, Screen.height * 0.55f));
-        Host.Step();
-        pointer.Press();
-        RunUntil(() => Hero.shotState == ShotState.ShotisReady && Hero.characterControl!.activeSelf && director.FpsActive && !brain.IsBlending,
-            5f, $"the aim never settled: {Hero.shotState}, fps {director.FpsActive}");
-        Host.Step(3);
     }
 
     /// <summary>Where the centre of <paramref name="r"/>'s bounds lands, as shares of the screen from its centre (x right, y up), and how far ahead of the eye.</summary>

@@ -33,17 +33,6 @@ public class SwitchWeaponIconTests : FlowTest
         .Where(i => i.isActiveAndEnabled && (i.sprite == Sprite.Get("Bow") || i.sprite == Sprite.Get("Spear")))
         .Select(i => i.sprite == Sprite.Get("Bow") ? "bow" : "spear").ToArray();
 
-    void Tap(Button button)
-    {
-        var centre = button.GetComponent<RectTransform>()!.CanvasBounds().center;
-        pointer.MoveTo(new Vector2(centre.X, Screen.height - centre.Y));
-        Host.Step();
-        pointer.Press();
-        Host.Step(2);
-        pointer.Release();
-        Host.Step();
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
@@ -56,12 +45,12 @@ public class SwitchWeaponIconTests : FlowTest
         Assert.Equal(ItemCategory.Spear, Hero.currentGunType);
         Assert.Equal(["bow"], Drawn());
 
-        Tap(Switch);
+        Tap(pointer, Switch);
         Assert.Equal(ItemCategory.Bow, Hero.currentGunType);
         Assert.Equal(["spear"], Drawn());
 
         RunUntil(() => !Hero.isChangingWeapon && Switch.isActiveAndEnabled && Switch.IsInteractable(), 5f, "the change to the bow never finished");
-        Tap(Switch);
+        Tap(pointer, Switch);
         Assert.Equal(ItemCategory.Spear, Hero.currentGunType);
         Assert.Equal(["bow"], Drawn());
     }
