@@ -183,6 +183,10 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         _topBarViewModel?.ResetSwitchWeapon();
 
         int health = armor is null ? PlayerData.HealthCount : At(armor.healthValues, armor.upgradeIndex, PlayerData.HealthCount);
+        // Health won on the leaderboard is played in the next level, once (without an armour the saved
+        // health already holds it).
+        if (armor is not null) health += PlayerData.LeagueHealthBonus;
+        PlayerData.LeagueHealthBonus = 0;
         PlayerData.HealthCount = health;
         healtCount = health;
         bagCount = PlayerData.Bagount;

@@ -257,6 +257,16 @@ public static class PlayerData
         set => PlayerPrefs.SetInt("IsTodayRewardTaken", value ? 1 : 0);
     }
 
+    /// <summary>
+    /// Health won from league rewards and not yet played: added once to the next level's starting health,
+    /// which the armour otherwise sets afresh at every level start.
+    /// </summary>
+    public static int LeagueHealthBonus
+    {
+        get => PlayerPrefs.GetInt("LeagueHealthBonus", 0);
+        set => PlayerPrefs.SetInt("LeagueHealthBonus", value);
+    }
+
     /// <summary>First day of the current daily-reward cycle (a binary date as decimal text; empty for none).</summary>
     public static string FirstPlayDate
     {

@@ -290,13 +290,35 @@ public class UIManager : SingletonBehaviour<UIManager>
     /// <summary>Back to the challenge's retry menu (with the challenge screen).</summary>
     public void CloseChallengePopup() { }
 
-    public void ShowLeaderBoard(Action? onPopupClosed) => Screen("LeaderBoardViewModel")?.Open(null);
+    /// <summary>The leaderboard; <paramref name="onPopupClosed"/> runs when it closes.</summary>
+    public void ShowLeaderBoard(Action? onPopupClosed)
+    {
+        if (UIModule.Get<ViewModels.LeaderBoardViewModel>() is not { } board) return;
+        board.Model.CloseAction = onPopupClosed;
+        board.Model.Initialize();
+        board.Open(null);
+    }
 
     public void ShowBaseLevel(Action? onPopupClosed) => Screen("BaseSystemViewModel")?.Open(null);
 
-    public void DailyRewardPopupOpen(Action? onPopupClosed) => Screen("DailyRewardViewModel")?.Open(null);
+    /// <summary>The daily-reward screen (the argument is not used).</summary>
+    public void DailyRewardPopupOpen(Action? onPopupClosed) => UIModule.Get<ViewModels.DailyRewardViewModel>()?.Model.Open();
 
     public void ProgressPopupOpen(Action? onPopupClosed) => Screen("ProgressBarViewModel")?.Open(null);
+
+    /// <summary>
+    /// After <paramref name="closing"/> was asked to close: opens again the popup it replaced, or the level
+    /// map when it replaced none. The closing popup is not remembered as the one the reopened popup
+    /// replaced, so two screens that each reopen their previous one hand back once, not for ever.
+    /// </summary>
+    public void OpenPreviousPopup(ViewModel closing)
+    {
+        var previous = PreviousViewModel;
+        PreviousViewModel = null;
+        if (ReferenceEquals(currentViewModel, closing)) currentViewModel = null;
+        var next = previous.Alive() && !ReferenceEquals(previous, closing) ? previous : Screen("MapViewModel");
+        next?.Open(null);
+    }
 
     /// <summary>Waits <paramref name="delay"/> s of real time, then calls <paramref name="callback"/> if set.</summary>
     public void DelayedInvoke(float delay, Action? callback) => StartRoutine(DelayedInvokeRoutine(delay, callback));

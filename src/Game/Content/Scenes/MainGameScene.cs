@@ -80,6 +80,9 @@ public static class MainGameScene
         uiManager._LobbyView = lobby;
         lobby.hideButtonsWithoutScreen = true;
         screens.viewModels.AddRange([map, lootBox, MapSettingsBuilder.Build(ui.root)]);
+        // The lobby's DAILY and RANK doors: the leaderboard over the lobby, the daily-reward popup over both.
+        screens.viewModels.Add(LeaderBoardScreenBuilder.Build(ui.root));
+        screens.viewModels.Add(DailyRewardScreenBuilder.Build(ui.root));
         ViewModels.ScreenHooks.OpenLootBox = lootBox.OpenFor;
         InfoHudBuilder.Create(canvas.transform);
         Views.CrosshairView.Create(canvas);
