@@ -24,7 +24,10 @@ public class LobbyInGameTests : FlowTest
     {
         StartAndShowLobby(won: 4);
         Assert.True(Lobby.lobbyButton!.gameObject.activeSelf);
-        foreach (var hidden in new[] { Lobby.shopButton, Lobby.heroButton, Lobby.tresureutton, Lobby.challengeButton, Lobby.dailyRewardButton, Lobby.leaderBoardButton, Lobby.baseButton })
+        // The daily rewards and the leaderboard are in this build.
+        Assert.True(Lobby.dailyRewardButton!.gameObject.activeSelf);
+        Assert.True(Lobby.leaderBoardButton!.gameObject.activeSelf);
+        foreach (var hidden in new[] { Lobby.shopButton, Lobby.heroButton, Lobby.tresureutton, Lobby.challengeButton, Lobby.baseButton })
             Assert.False(hidden!.gameObject.activeSelf, $"{hidden.name} leads to no screen but is shown");
         // Four levels won would announce the base; without its screen nothing is announced.
         Assert.False(Lobby.lockShowPanel!.activeSelf);
