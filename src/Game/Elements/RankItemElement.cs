@@ -159,6 +159,8 @@ public class RankItemElement : Behaviour
             ShowCoins();
         }
         Save(Id(Model));
+        var board = UIModule.Get<LeaderBoardViewModel>();
+        board?.ListClaim(this);
 
         if (Model.hasAdRewardedItem && Model.adReward is { } ad)
         {
@@ -171,7 +173,7 @@ public class RankItemElement : Behaviour
         Show(ClaimButton, false);
         Show(buyButton, false);
         lockObj?.SetActive(false);
-        UIModule.Get<LeaderBoardViewModel>()?.RewardClaimed(this);
+        board?.RewardClaimed();
     }
 
     /// <summary>The video reward: asks for a rewarded video and pays when it was watched to the end.</summary>

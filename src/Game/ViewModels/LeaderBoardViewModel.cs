@@ -138,16 +138,22 @@ public class LeaderBoardViewModel : ViewModel<LeaderBoardView, LeaderBoardModel>
         Model.Close();
     }
 
-    /// <summary>A rank's reward was taken: the panel lists it and every other reward taken with it.</summary>
-    public void RewardClaimed(RankItemElement row)
+    /// <summary>The player took <paramref name="row"/>'s reward: the panel starts a new list with it, as paid.</summary>
+    public void ListClaim(RankItemElement row)
+    {
+        if (claiming) return;
+        ClearRewardsItems();
+        AddRewardItemAtPanel(row);
+    }
+
+    /// <summary>A rank's reward was taken: every other reward now due is taken with it and listed.</summary>
+    public void RewardClaimed()
     {
         if (claiming)
         {
             AfterAllRewardsClaim();
             return;
         }
-        ClearRewardsItems();
-        AddRewardItemAtPanel(row);
         claiming = true;
         try { AfterAllRewardsClaim(); }
         finally { claiming = false; }

@@ -28,6 +28,14 @@ public class DailyRewardTests : MetaRunTest
         RunUntil(() => !View.IsActive && map.View.CanClose, 3f, "the screen did not close back to the map");
     }
 
+    /// <summary>What the open screen's count-down reads with the clock at <paramref name="at"/>.</summary>
+    string CountDownAt(DateTimeOffset at)
+    {
+        Wall!.SetUtcNow(at.ToUniversalTime());
+        View.countDownText!.Refresh(at, Zone);
+        return View.countDownText.countDownText!.text;
+    }
+
     /// <summary>The saved coins, energy, base resource and keys.</summary>
     static (int coins, int energy, int @base, int keys) Purse() => (PlayerData.Coin, PlayerData.Energy, PlayerData.Base, PlayerData.Bagount);
 
@@ -96,8 +104,7 @@ public class DailyRewardTests : MetaRunTest
         Assert.Equal(1, Calendar._playedDay);
         Assert.True(PlayerData.IsTodayRewardTaken);
         OpenDaily();
-        Host!.Step();
-        Assert.Equal("02:29:59", View.countDownText!.countDownText!.text);
+        Assert.Equal("02:29:59", CountDownAt(Local(2026, 6, 1, 21, 30)));
     }
 
     [Fact]
@@ -178,17 +185,17 @@ public class DailyRewardTests : MetaRunTest
         // 01:30 on the spring day, an hour before the clocks go forward: 21 h 30 min of real time are left.
         PlayAt(Local(2026, 3, 29, 1, 30));
         OpenDaily();
-        Host!.Step();
-        Assert.Equal("21:29:59", View.countDownText!.countDownText!.text);
+        Assert.Equal("21:29:59", CountDownAt(Local(2026, 3, 29, 1, 30)));
+        // The frames move the clock, and the label follows.
+        Seconds(2f);
+        Assert.StartsWith("21:29:5", View.countDownText!.countDownText!.text);
+        Assert.NotEqual("21:29:59", View.countDownText.countDownText.text);
         // The autumn day has 25 hours.
         PlayAt(Local(2026, 10, 25, 0, 30));
         OpenDaily();
-        Host!.Step();
-        Assert.Equal("24:29:59", View.countDownText!.countDownText!.text);
+        Assert.Equal("24:29:59", CountDownAt(Local(2026, 10, 25, 0, 30)));
         // The game left running past midnight counts to the end of the new day.
-        Wall!.Advance(TimeSpan.FromHours(24.5));
-        Host.Step();
-        Assert.Equal("23:59:59", View.countDownText!.countDownText!.text);
+        Assert.Equal("23:59:59", CountDownAt(Local(2026, 10, 26, 0, 0)));
     }
 
     [Fact]

@@ -27,9 +27,16 @@ public abstract class MetaRunTest : IDisposable
 
     protected readonly string DataDir = Path.Combine(Path.GetTempPath(), "arrowpath-meta-" + Guid.NewGuid().ToString("N"));
     protected GameHost? Host;
-    /// <summary>The run's wall clock (universal time); the host does not move it.</summary>
+    /// <summary>The run's wall clock (universal time), moved on by each frame.</summary>
     protected ManualClock? Wall;
     protected ScriptedPointerDriver Pointer = null!;
+
+    /// <summary>Moves the zoned clock on by each frame, as the host does with a clock of its own.</summary>
+    sealed class ClockTicker(ManualClock wall) : EngineModule
+    {
+        public override int Order => -2000;
+        protected override void BeginFrame() => wall.Advance(Frame);
+    }
 
     protected MetaRunTest() => Directory.CreateDirectory(DataDir);
 
@@ -50,7 +57,10 @@ public abstract class MetaRunTest : IDisposable
         MetaScreenHooks.Reset();
         WaypointManager.Paths.Clear();
         Wall = new ManualClock(at.ToUniversalTime());
-        Host = new GameHost(new GameHostOptions { DataDir = DataDir, FrameSeconds = Frame, Clock = new ZonedClock(Wall, Zone) });
+        Host = new GameHost(new GameHostOptions
+        {
+            DataDir = DataDir, FrameSeconds = Frame, Clock = new ZonedClock(Wall, Zone), ExtraModules = [new ClockTicker(Wall)],
+        });
         GameSetup.Register();
         SceneManager.LoadScene(GameSetup.MainScene);
         Host.Step();
