@@ -1,9 +1,25 @@
 using Brasko.Core;
 using Engine;
+using TestScreen = Game.Tests.Flow.TestScreen;
+using TestScreens = Game.Tests.Flow.TestScreens;
 using Models;
 using ViewModels;
 
 namespace Game.Tests.MetaScreens;
+
+/// <summary>
+/// The treasure screen as its own closing works: close, then open the popup it replaced, or the level map.
+/// (The game's treasure screen is built elsewhere; this one stands in for that closing only.)
+/// </summary>
+public sealed class TreasureViewModel : TestScreen
+{
+    public void CloseToPrevious()
+    {
+        Close(null);
+        var ui = Managers.UIManager.Instance!;
+        (ui.PreviousViewModel ?? UIModule.Get<MapViewModel>())!.Open(null);
+    }
+}
 
 /// <summary>The seven-day reward calendar in the real game, with the clock moved across days, weeks, back in time and over summer-time changes.</summary>
 public class DailyRewardTests : MetaRunTest
@@ -196,6 +212,40 @@ public class DailyRewardTests : MetaRunTest
         Assert.Equal("24:29:59", CountDownAt(Local(2026, 10, 25, 0, 30)));
         // The game left running past midnight counts to the end of the new day.
         Assert.Equal("23:59:59", CountDownAt(Local(2026, 10, 26, 0, 0)));
+    }
+
+    [Fact]
+    public void The_daily_and_treasure_screens_hand_back_to_each_other_once_and_then_to_the_map()
+    {
+        PlayAt(Local(2026, 6, 1, 9));
+        var treasure = TestScreens.Add<TreasureViewModel>();
+        var map = UIModule.Get<MapViewModel>()!;
+        bool Settled() => !View.IsActive && !treasure.IsOpen && map.View.CanClose;
+
+        // The treasure first, then the daily rewards over it.
+        treasure.Open(null);
+        Seconds(0.5f);
+        OpenDaily();
+        Tap(View.closeButton!);
+        RunUntil(() => treasure.IsOpen && !View.IsActive, 3f, "closing the daily rewards did not bring back the treasure");
+        treasure.CloseToPrevious();
+        RunUntil(Settled, 3f, "the treasure did not hand back to the map");
+        Seconds(1f);
+        Assert.True(Settled(), "the screens kept reopening each other");
+
+        // The daily rewards first, then the treasure over them.
+        OpenDaily();
+        treasure.Open(null);
+        Seconds(0.5f);
+        treasure.CloseToPrevious();
+        RunUntil(() => View.CanClose, 3f, "closing the treasure did not bring back the daily rewards");
+        Tap(View.closeButton!);
+        RunUntil(() => treasure.IsOpen, 3f, "closing the daily rewards did not bring back the treasure");
+        Seconds(0.5f);
+        treasure.CloseToPrevious();
+        RunUntil(Settled, 3f, "the treasure did not hand back to the map");
+        Seconds(1f);
+        Assert.True(Settled(), "the screens kept reopening each other");
     }
 
     [Fact]
