@@ -22,6 +22,12 @@ public static class DesktopGame
         if (window is not null) extra.Add(window);
         if (testFlags?.InputScript is { } inputScript) extra.Add(inputScript);
         if (testFlags is { AutoPlay: true }) extra.Add(new AutoPlayRun(window, testFlags.ShotsDir));
+        if (testFlags?.MetaShotsDir is { } metaShots)
+        {
+            if (window is null) throw new ArgumentException("--meta-shots needs the window.");
+            Directory.CreateDirectory(metaShots);
+            extra.Add(new MetaShotsRun(window, metaShots));
+        }
         extra.AddRange(BenchFlags.Modules);
         using var host = new GameHost(new GameHostOptions
         {

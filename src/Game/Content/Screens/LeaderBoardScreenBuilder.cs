@@ -45,12 +45,13 @@ public static class LeaderBoardScreenBuilder
         view.currentRankText = Label(header, "RankName", "", new Vector2(-100, -5), new Vector2(380, 70), 56, UIColors.White, TextAnchor.MiddleLeft);
         Label(header, "PointsCaption", "LEAGUE XP", new Vector2(300, 55), new Vector2(260, 50), 34, Cream);
         view.leagueText = Label(header, "Points", "0", new Vector2(300, -5), new Vector2(260, 70), 60, Gold);
-        view.lootValue = Label(header, "LootBonus", "%00", new Vector2(300, -65), new Vector2(260, 44), 30, Cream);
+        Label(header, "LootCaption", "LOOT BONUS", new Vector2(270, -65), new Vector2(200, 44), 26, Cream, TextAnchor.MiddleRight);
+        view.lootValue = Label(header, "LootBonus", "%00", new Vector2(420, -65), new Vector2(80, 44), 26, Gold, TextAnchor.MiddleLeft);
 
         var vm = go.AddComponent<LeaderBoardViewModel>();
         vm.elements.Add(Standing(panel));
 
-        var viewport = Element("List", panel, new Vector2(0, -150), new Vector2(940, 1200));
+        var viewport = Element("List", panel, new Vector2(0, -210), new Vector2(940, 1100));
         viewport.gameObject.AddComponent<RectMask2D>();
         AddImage(viewport, "White", UIColors.Clear);
         var content = Element("Ranks", viewport, new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(0, 0), new Vector2(0.5f, 1f));
@@ -180,18 +181,18 @@ public static class LeaderBoardScreenBuilder
     {
         var overlay = Fill("RewardPanel", panel);
         AddImage(overlay, "Panel", Dim, Image.Type.Sliced);
-        var card = Element("Card", overlay, new Vector2(0, 60), new Vector2(800, 900));
+        var card = Element("Card", overlay, new Vector2(0, 60), new Vector2(800, 760));
         AddImage(card, "Panel", Navy, Image.Type.Sliced).raycastTarget = false;
         AddImage(Fill("Frame", card, -6), "Frame", Gold, Image.Type.Sliced).raycastTarget = false;
-        var ribbon = Element("Ribbon", card, new Vector2(0, 420), new Vector2(640, 120));
+        var ribbon = Element("Ribbon", card, new Vector2(0, 350), new Vector2(640, 120));
         AddImage(ribbon, "Pill", Gold, Image.Type.Sliced).raycastTarget = false;
         Label(ribbon, "Title", "REWARDS", Vector2.Zero, new Vector2(600, 110), 64, UIColors.Rgb(0x5A, 0x32, 0x00));
-        var entries = Element("Entries", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(700, 600), new Vector2(0.5f, 1f));
+        var entries = Element("Entries", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(700, 460), new Vector2(0.5f, 1f));
         var list = entries.gameObject.AddComponent<VerticalLayoutGroup>();
         list.spacing = 16;
         list.childAlignment = TextAnchor.UpperCenter;
         view.rewardsRoot = entries.gameObject;
-        view.rewardPanelOkButton = CaptionButton(card, "OkButton", new Vector2(0, -350), new Vector2(420, 130), Green, "OK", 60);
+        view.rewardPanelOkButton = CaptionButton(card, "OkButton", new Vector2(0, -280), new Vector2(420, 130), Green, "OK", 60);
         overlay.gameObject.SetActive(false);
         view.showRewardPanel = overlay.gameObject;
     }
