@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Engine;
 
 namespace Models;
 
@@ -22,20 +21,7 @@ public class DailyRewardCalendar
 
     /// <summary>The days of the content folder, items resolved against the catalogue; empty, with an error in the log, when the file cannot be read.</summary>
     public static List<DailyRewardItemData> Load()
-    {
-        var text = Resources.LoadText(ResourcePath);
-        if (text is null)
-        {
-            Debug.LogError($"{ResourcePath} is missing from the content folder; the daily rewards give nothing.");
-            return new List<DailyRewardItemData>();
-        }
-        try { return Parse(text, ShopCatalogue.Current); }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
-        {
-            Debug.LogError($"{ResourcePath} could not be read: {e.Message}");
-            return new List<DailyRewardItemData>();
-        }
-    }
+        => ContentJson.Read(ResourcePath, text => Parse(text, ShopCatalogue.Current), "the daily rewards give nothing") ?? new List<DailyRewardItemData>();
 
     /// <summary>Reads the days; an item id must name an item of <paramref name="catalogue"/> and a day must give something.</summary>
     public static List<DailyRewardItemData> Parse(string json, ShopCatalogue catalogue)

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Engine;
 
 namespace Models;
 
@@ -12,20 +11,7 @@ public class LeagueLadder
 
     /// <summary>The ranks of the content folder; empty, with an error in the log, when the file cannot be read.</summary>
     public static List<LeagueItem> Load()
-    {
-        var text = Resources.LoadText(ResourcePath);
-        if (text is null)
-        {
-            Debug.LogError($"{ResourcePath} is missing from the content folder; the leaderboard has no ranks.");
-            return new List<LeagueItem>();
-        }
-        try { return Parse(text); }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
-        {
-            Debug.LogError($"{ResourcePath} could not be read: {e.Message}");
-            return new List<LeagueItem>();
-        }
-    }
+        => ContentJson.Read(ResourcePath, Parse, "the leaderboard has no ranks") ?? new List<LeagueItem>();
 
     /// <summary>Reads the ranks; ids must be unique, thresholds and amounts not negative, and every rank must carry its reward.</summary>
     public static List<LeagueItem> Parse(string json)

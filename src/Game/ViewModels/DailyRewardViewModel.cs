@@ -145,44 +145,35 @@ public class DailyRewardViewModel : ViewModel<DailyRewardView, DailyRewardModel>
     {
         var inventory = InventoryManager.Instance!;
         var bar = TopBarViewModel.Current;
-        var icons = CoinManager.Existing;
         if (data.coinReward > 0)
         {
             inventory.AddCoin(data.coinReward);
-            if (bar is not null)
-            {
-                bar.Money.Value = PlayerData.Coin;
-                bar.ShowMoney.Value = true;
-            }
-            icons?.AddObjsHouse(FlyingIcons, CoinManager.StateImage.dollar);
+            ShowOnCounter(bar?.Money, bar?.ShowMoney, PlayerData.Coin, CoinManager.StateImage.dollar);
         }
         else if (data.energyReward > 0)
         {
             inventory.AddEnergy(data.energyReward);
-            if (bar is not null)
-            {
-                bar.Energy.Value = PlayerData.Energy;
-                bar.ShowEnergy.Value = true;
-            }
-            icons?.AddObjsHouse(FlyingIcons, CoinManager.StateImage.energy);
+            ShowOnCounter(bar?.Energy, bar?.ShowEnergy, PlayerData.Energy, CoinManager.StateImage.energy);
         }
         else if (data.baseReward > 0)
         {
             inventory.AddBase(data.baseReward);
-            if (bar is not null)
-            {
-                bar.Base.Value = PlayerData.Base;
-                bar.ShowBase.Value = true;
-            }
-            icons?.AddObjsHouse(FlyingIcons, CoinManager.StateImage.Base);
+            ShowOnCounter(bar?.Base, bar?.ShowBase, PlayerData.Base, CoinManager.StateImage.Base);
         }
         else if (data.keyReward > 0)
         {
             PlayerData.Bagount += data.keyReward;
             if (Controller.PlayerController.Existing is { } hero) hero.bagCount = PlayerData.Bagount;
-            if (bar is not null) bar.Bag.Value = PlayerData.Bagount;
-            icons?.AddObjsHouse(FlyingIcons, CoinManager.StateImage.key);
+            ShowOnCounter(bar?.Bag, null, PlayerData.Bagount, CoinManager.StateImage.key);
         }
+    }
+
+    /// <summary>A new total on its top-bar counter, the counter shown, and the icons flying to it.</summary>
+    static void ShowOnCounter(Utilities.Subject<int>? counter, Utilities.Subject<bool>? shown, int total, CoinManager.StateImage icon)
+    {
+        if (counter is not null) counter.Value = total;
+        if (shown is not null) shown.Value = true;
+        CoinManager.Existing?.AddObjsHouse(FlyingIcons, icon);
     }
 
     void BobHand()
