@@ -78,7 +78,8 @@ public static class SafeFiles
         try
         {
             var aside = AsideName(path, tag);
-            File.Move(path, aside, overwrite: false);
+            if (KindOf(path) == FileKind.Directory) Directory.Move(path, aside);
+            else File.Move(path, aside, overwrite: false);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
