@@ -314,10 +314,10 @@ public static class PlayerData
     }
 
     /// <summary>
-    /// <paramref name="amount"/> added to a currency's <paramref name="balance"/>, held between 0 and the
-    /// largest whole number: a huge reward fills the purse instead of wrapping it negative.
+    /// <paramref name="amount"/> added to a currency's <paramref name="balance"/>, saturating at the ends of
+    /// a whole number: a huge reward fills the purse instead of wrapping it negative. Spending has no floor.
     /// </summary>
-    public static int AddCurrency(int balance, long amount) => (int)Math.Clamp(balance + amount, 0L, int.MaxValue);
+    public static int AddCurrency(int balance, long amount) => (int)Math.Clamp(balance + amount, int.MinValue, int.MaxValue);
 
     // Saved values a player can never legitimately hold outside these bounds (currencies, level and
     // league indices); anything else is a damaged or edited file.
