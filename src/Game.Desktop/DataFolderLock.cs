@@ -30,7 +30,8 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             // FileShare.None takes an exclusive advisory lock on Unix; a second opener fails at once.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered: nothing is left to flush (and fail on a full disk) when the lock is let go.
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (IOException) when (File.Exists(path))
         {
@@ -53,5 +54,9 @@ public sealed class DataFolderLock : IDisposable
         return new DataFolderLock(stream);
     }
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        try { stream.Dispose(); }
+        catch (IOException) { }
+    }
 }
