@@ -43,6 +43,9 @@ public class FaultNotice : Behaviour
     public static void ShowErrorPage(string message)
     {
         var notice = Instance;
+        // The page says it all: the messages that led to it would only cover it.
+        notice.waiting.Clear();
+        notice.band!.SetActive(false);
         notice.errorText!.text = message;
         notice.errorPage!.SetActive(true);
     }

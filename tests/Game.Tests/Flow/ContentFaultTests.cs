@@ -72,6 +72,7 @@ public class ContentFaultTests : FlowTest
 
         Assert.Null(Levels.CurrentLevel);
         Assert.True(Notice.ShowsErrorPage);
+        Assert.Null(Notice.Current);
         Assert.Equal(4, PlayerData.LastPlayedLevel);
         Assert.Contains(Debug.Entries, e => e.Message.Contains("not valid JSON"));
     }
