@@ -85,6 +85,16 @@ public sealed class FaultInjectionTests
                 Assert.Equal("the run before", File.ReadAllText(Log(dir) + ".1"));
                 Assert.Contains("Quit after", File.ReadAllText(Log(dir)));
             }),
+        ["a FIFO as the analytics file"] = new(dir => MakeFifo(Path.Combine(dir, "analytics.jsonl")), MainGameRun, 0, (dir, r) =>
+            {
+                Assert.Contains("analytics.jsonl is a FIFO, not a file; analytics are not written to it", r.Errors);
+                Assert.Equal("fifo", Kind(Path.Combine(dir, "analytics.jsonl")));
+            }),
+        ["a FIFO as the pass phrase setting"] = new(dir => MakeFifo(Path.Combine(dir, "keppel-phrase.txt")), ["--headless", "--frames", "200"], 0, (dir, r) =>
+            {
+                Assert.Contains("Keppel : The pass phrase setting keppel-phrase.txt is a FIFO, not a file; using the built-in one.", r.Errors);
+                Assert.True(File.Exists(Store(dir)));
+            }),
         ["a truncated encrypted store"] = new(dir => File.WriteAllBytes(Store(dir), new byte[70]), ["--headless", "--frames", "200"], 0, (dir, r) =>
             {
                 Assert.Contains("Keppel : AppSettings.keppel could not be opened (truncated", r.Errors);

@@ -94,6 +94,22 @@ public class ContentFaultTests : FlowTest
         Assert.Contains("built-in catalogue", error.Message);
     }
 
+    [Fact]
+    public void A_null_loot_box_entry_is_named_and_left_out_and_a_mistyped_one_names_its_field()
+    {
+        var dir = CopyContent();
+        var file = Path.Combine(dir, "Config", "LootBoxes.json");
+        var text = File.ReadAllText(file);
+        int count = LootBoxManager.LoadSchedule().Count;
+        File.WriteAllText(file, text.Replace("\"lootBoxes\": [", "\"lootBoxes\": [ null,"));
+        Assert.Equal(count, LootBoxManager.LoadSchedule().Count);
+        Assert.Contains(Debug.Entries, e => e.Level == LogLevel.Error && e.Message == "Config/LootBoxes.json: lootBoxes[0] is null; that entry is left out.");
+
+        File.WriteAllText(file, text.Replace("\"rewardedAt\": 3", "\"rewardedAt\": \"three\""));
+        Assert.Empty(LootBoxManager.LoadSchedule());
+        Assert.Contains(Debug.Entries, e => e.Message.StartsWith("Config/LootBoxes.json could not be read", StringComparison.Ordinal) && e.Message.Contains("$.lootBoxes[0].rewardedAt"));
+    }
+
     [Theory]
     [InlineData("null", "is missing or null")]
     [InlineData("[]", "is empty")]
