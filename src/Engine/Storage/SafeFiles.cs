@@ -24,12 +24,22 @@ public static class SafeFiles
     /// <summary>What <paramref name="path"/> leads to, following symbolic links.</summary>
     public static FileKind TargetKindOf(string path) => Kind(path, follow: true);
 
+    static bool nativeMissing;
+
     static FileKind Kind(string path, bool follow)
     {
-        if (!OperatingSystem.IsWindows())
+        if (!OperatingSystem.IsWindows() && !nativeMissing)
         {
             var status = new byte[256];
-            if ((follow ? Stat(path, status) : LStat(path, status)) != 0) return FileKind.Missing;
+            int rc;
+            try { rc = follow ? Stat(path, status) : LStat(path, status); }
+            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+            {
+                // A runtime without the shim: the managed view below cannot tell a FIFO from a file, but still sees folders and links.
+                nativeMissing = true;
+                return Kind(path, follow);
+            }
+            if (rc != 0) return FileKind.Missing;
             return (BitConverter.ToInt32(status, 4) & TypeMask) switch
             {
                 Regular => FileKind.Regular,
