@@ -248,6 +248,34 @@ public sealed class FaultInjectionTests
     }
 
     [Fact]
+    public void A_bad_store_that_cannot_be_moved_aside_is_never_written_over()
+    {
+        // A mount point cannot be renamed: a tmpfs mounted where the store file goes stays where it is.
+        if (Environment.UserName != "root") return;
+        var dir = FreshFolder();
+        bool mounted = false;
+        try
+        {
+            Directory.CreateDirectory(Store(dir));
+            mounted = Exec("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", Store(dir)) == 0;
+            if (!mounted) return;
+            File.WriteAllText(Path.Combine(Store(dir), "inside"), "kept");
+
+            var r = DesktopProgram.Run(["--headless", "--frames", "200", "--data-dir", dir]);
+
+            Assert.True(r.ExitCode == 0, r.Errors);
+            Assert.Contains("it could not be moved aside, so it is left as it is and this store is not saved", r.Errors);
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(Store(dir), "inside")));
+            Assert.False(File.Exists(Store(dir) + ".tmp"));
+        }
+        finally
+        {
+            if (mounted) Exec("umount", Store(dir));
+            Remove(dir);
+        }
+    }
+
+    [Fact]
     public void A_save_the_game_may_not_read_is_left_as_it_is_and_the_game_runs_without_saving()
     {
         // Root reads every file, so the game runs as nobody over a save only root may read.

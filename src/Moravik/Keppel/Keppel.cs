@@ -146,11 +146,15 @@ public abstract class Keppel
         }
     }
 
+    /// <summary>Set when an unreadable file could not be moved aside: saving would write over it, so this store is not saved.</summary>
+    protected bool fileLeftInPlace;
+
     byte[]? Unreadable(string path, string reason)
     {
         var aside = Engine.SafeFiles.KeepAside(path, "corrupt");
+        fileLeftInPlace = aside is null;
         Engine.Debug.LogWarning($"Keppel : {Path.GetFileName(path)} could not be opened ({reason}); "
-            + (aside is null ? "it could not be moved aside" : "kept as " + Path.GetFileName(aside)) + ", the store starts empty.");
+            + (aside is null ? "it could not be moved aside, so it is left as it is and this store is not saved" : "kept as " + Path.GetFileName(aside) + ", the store starts empty") + ".");
         RaiseError(KeppelError.CorruptedFile);
         return null;
     }

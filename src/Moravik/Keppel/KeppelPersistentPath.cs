@@ -17,6 +17,7 @@ public class KeppelPersistentPath : Keppel
     /// <summary>Encrypts the table and replaces the file; file-system failures reach the caller.</summary>
     public override void Save()
     {
+        if (fileLeftInPlace) return;
         var blob = ToEncryptedBytes(hashtable);
         if (blob.Length == 0) return;
         WaitForPendingWrite();
@@ -53,6 +54,7 @@ public class KeppelPersistentPath : Keppel
     /// </summary>
     public override void SaveAsync(Action<Keppel>? onCompleted)
     {
+        if (fileLeftInPlace) return;
         var blob = ToEncryptedBytes(hashtable);
         if (blob.Length == 0) return;
         var path = KeppelUtils.GetPersistentPath(id);
