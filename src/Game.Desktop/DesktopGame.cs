@@ -11,10 +11,20 @@ public static class DesktopGame
     public static int Run(DesktopOptions options, TestFlags? testFlags = null)
     {
         var dataDir = options.DataDir ?? Application.DefaultDataPath();
-        Directory.CreateDirectory(dataDir);
-        using var logFile = OpenLog(dataDir);
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"arrowpath: cannot make the data folder {dataDir} ({SafeFiles.Reason(e)}); pass a folder the game can write with --data-dir.");
+            return 1;
+        }
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"arrowpath: {lockProblem}.");
+            return 4;
+        }
+        using var logFile = LogFile.Open(dataDir);
         Debug.EchoToConsole = true;
-        if (logFile is not null) Debug.Logged += e => { lock (logFile) logFile.WriteLine($"[{e.Frame}] {e.Level}: {e.Message}"); };
 
         var window = options.Headless ? null : new WindowModule();
         window?.AddPass(new UiDrawPass());
@@ -53,6 +63,10 @@ public static class DesktopGame
             window.AddPass(new ScenePass());
             if (options.Scene == DemoScene.Name) window.AddPass(new DemoOverlayPass());
         }
+        if (options.Scene is { } scene && !SceneManager.IsRegistered(scene))
+            return Program.BadFlag($"unknown scene \"{scene}\".");
+        // A termination request runs the same quit path as closing the window: save, then exit 0.
+        using var quitSignals = QuitSignals.Register();
         SceneManager.LoadScene(options.Scene ?? GameSetup.FirstScene);
 
         if (window is null)
@@ -66,15 +80,5 @@ public static class DesktopGame
             RaylibWindow.Run(host, options, window);
         }
         return 0;
-    }
-
-    static StreamWriter? OpenLog(string dataDir)
-    {
-        try { return new StreamWriter(Path.Combine(dataDir, "arrowpath.log"), append: false) { AutoFlush = true }; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"arrowpath: cannot write the log in {dataDir}: {e.Message}");
-            return null;
-        }
     }
 }

@@ -15,14 +15,11 @@ public static class Program
             testFlags = TestFlags.Take(BenchFlags.Take(args), out args);
             options = DesktopOptions.Parse(args);
             if (testFlags.ShotsDir is not null && options.Headless) throw new ArgumentException("--shots needs the window; drop --headless.");
+            if (options.Screenshot is not null && options.Headless) throw new ArgumentException("--screenshot needs the window; drop --headless.");
         }
         catch (Exception e) when (e is ArgumentException or FormatException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"arrowpath: {e.Message}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            Console.Error.WriteLine(TestFlags.Usage);
-            Console.Error.WriteLine(BenchFlags.Usage);
-            return 2;
+            return BadFlag(e.Message);
         }
         if (options.ShowHelp)
         {
@@ -37,5 +34,15 @@ public static class Program
             return 3;
         }
         return DesktopGame.Run(options, testFlags);
+    }
+
+    /// <summary>Says what is wrong with the flags on the first line, then the usage; the exit code of a bad flag.</summary>
+    public static int BadFlag(string message)
+    {
+        Console.Error.WriteLine($"arrowpath: {message}");
+        Console.Error.WriteLine(DesktopOptions.Usage);
+        Console.Error.WriteLine(TestFlags.Usage);
+        Console.Error.WriteLine(BenchFlags.Usage);
+        return 2;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace Engine.Raylib;
 
@@ -63,9 +64,12 @@ public sealed class DesktopOptions
                         throw new ArgumentException($"--fixed-step needs seconds between 0 and 1, not \"{text}\".");
                     o.FixedStep = step;
                     break;
-                case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
+                case "--data-dir": o.DataDir = DataFolder(Value()); break;
                 case "--seed": o.Seed = Number(); break;
-                case "--scene": o.Scene = Value(); break;
+                case "--scene":
+                    o.Scene = Value();
+                    if (string.IsNullOrWhiteSpace(o.Scene)) throw new ArgumentException("--scene needs a scene name.");
+                    break;
                 case "--size":
                     var parts = Value().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 64 || h < 64)
@@ -77,5 +81,31 @@ public sealed class DesktopOptions
             }
         }
         return o;
+    }
+
+    // The longest path and name the usual Linux file systems take (PATH_MAX, NAME_MAX).
+    const int MaxPathBytes = 4095, MaxNameBytes = 255;
+
+    /// <summary>The full path of a --data-dir value, refused when it can never hold the saved progress.</summary>
+    static string DataFolder(string value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) throw new ArgumentException("--data-dir needs a folder.");
+        if (value.Contains('\0')) throw new ArgumentException("--data-dir holds a NUL character.");
+        var full = Path.GetFullPath(value);
+        if (System.Text.Encoding.UTF8.GetByteCount(full) > MaxPathBytes
+            || full.Split(Path.DirectorySeparatorChar).Any(part => System.Text.Encoding.UTF8.GetByteCount(part) > MaxNameBytes))
+            throw new ArgumentException($"--data-dir is too long ({full.Length} characters).");
+        // The folder itself, or the nearest part of it that exists, must be a folder.
+        for (var path = full; !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            var kind = SafeFiles.TargetKindOf(path);
+            if (kind == FileKind.Missing) continue;
+            if (kind == FileKind.Directory) return full;
+            var what = SafeFiles.Describe(kind);
+            throw new ArgumentException(path == full
+                ? $"--data-dir {full} is {what}, not a folder."
+                : $"--data-dir {full} is under {path}, which is {what}, not a folder.");
+        }
+        return full;
     }
 }

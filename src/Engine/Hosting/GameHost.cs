@@ -174,7 +174,7 @@ public sealed class GameHost : IDisposable
         try { Application.RaiseQuitting(); } catch (Exception e) { Debug.LogException(e); }
         Lifecycle.BroadcastQuit();
         PlayerPrefs.Save();
-        var prefs = PlayerPrefs.FilePath is null ? "kept in memory" : PlayerPrefs.IsDirty ? "not saved" : "saved to " + PlayerPrefs.FilePath;
+        var prefs = PlayerPrefs.FilePath is null ? "kept in memory" : PlayerPrefs.IsDirty ? "not saved" + (PlayerPrefs.SaveProblem is { } why ? $" ({why})" : "") : "saved to " + PlayerPrefs.FilePath;
         Debug.Log($"Quit after {Time.frameCount} frames; preferences {prefs}.");
     }
 

@@ -154,7 +154,25 @@ public static class JsonTemplates
         /// <summary>Second pass: every component's fields, in file order.</summary>
         public void ApplyFields()
         {
-            foreach (var p in pending) SetFields(p.Target, p.Owner, p.Json, p.Path, p.SkipType);
+            foreach (var p in pending)
+            {
+                SetFields(p.Target, p.Owner, p.Json, p.Path, p.SkipType);
+                CheckNotEmpty(p.Target, p.Path);
+            }
+        }
+
+        void CheckNotEmpty(object target, string path)
+        {
+            var type = target.GetType();
+            foreach (var f in Cloner.SerializedFields(type))
+            {
+                if (f.GetCustomAttribute<NotEmptyAttribute>() is null) continue;
+                var fpath = $"{path}.{f.Name}";
+                if (f.GetValue(target) is not IList list) throw Fail(fpath, $"\"{f.Name}\" of {TypeName(type)} is missing or null; it needs at least one entry");
+                if (list.Count == 0) throw Fail(fpath, $"\"{f.Name}\" of {TypeName(type)} is empty; it needs at least one entry");
+                for (int i = 0; i < list.Count; i++)
+                    if (list[i] is null) throw Fail($"{fpath}[{i}]", $"entry {i} of \"{f.Name}\" is null");
+            }
         }
 
         void SetFields(object target, GameObject owner, JsonElement json, string path, bool skipType)

@@ -55,6 +55,15 @@ public static class Analytics
             : $"Analytics: {e.Name}{(e.Value is float v ? " = " + v.ToString(System.Globalization.CultureInfo.InvariantCulture) : "")}");
         var dir = Application.persistentDataPath;
         if (string.IsNullOrEmpty(dir) || fileFailed) return;
+        var path = Path.Combine(dir, FileName);
+        // Appending would follow a link or wait on a FIFO: only a plain file (or none yet) is written.
+        var kind = SafeFiles.KindOf(path);
+        if (kind is not (FileKind.Missing or FileKind.Regular))
+        {
+            fileFailed = true;
+            Debug.LogWarning($"Analytics: {path} is {SafeFiles.Describe(kind)}, not a file; analytics are not written to it.");
+            return;
+        }
         try
         {
             var line = JsonSerializer.Serialize(new
@@ -66,7 +75,7 @@ public static class Analytics
                 value = e.Value,
                 time = e.UtcTime.ToString("O", System.Globalization.CultureInfo.InvariantCulture),
             });
-            File.AppendAllText(Path.Combine(dir, FileName), line + "\n");
+            File.AppendAllText(path, line + "\n");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Engine;
@@ -28,59 +27,130 @@ public static class PlayerPrefs
     /// <summary>The file this store saves to, or null when it lives in memory only.</summary>
     public static string? FilePath => filePath;
 
+    /// <summary>
+    /// Why progress is not being saved right now (the last save failed, or the file is not ours to write),
+    /// in words a player can read; null while saving works.
+    /// </summary>
+    public static string? SaveProblem => savingOff ?? lastSaveError;
+
+    // Set when the file must not be written at all (unreadable for permission, not a regular file).
+    static string? savingOff;
+
     /// <summary>Loads the store of <paramref name="dataDir"/> (memory only when null).</summary>
     public static void Open(string? dataDir)
     {
         values.Clear();
         dirty = false;
         lastSaveError = null;
+        savingOff = null;
         lastSave = 0;
         filePath = dataDir is null ? null : Path.Combine(dataDir, FileName);
         if (filePath is null) return;
         try { Directory.CreateDirectory(dataDir!); }
-        catch (Exception e) { Debug.LogWarning($"PlayerPrefs: cannot create the data folder {dataDir}: {e.Message}"); }
-        if (!File.Exists(filePath)) return;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Debug.LogWarning($"PlayerPrefs: cannot create the data folder {dataDir}: {e.Message}");
+        }
+        if (SafeFiles.RemoveLeftover(filePath + ".tmp"))
+            Debug.LogWarning($"PlayerPrefs: removed {FileName}.tmp left by an interrupted save.");
+
+        var kind = SafeFiles.TargetKindOf(filePath);
+        if (kind == FileKind.Missing) return;
+        if (kind != FileKind.Regular)
+        {
+            // Reading a FIFO would hang and a device is not ours; leave whatever it is alone.
+            savingOff = $"{FileName} is {SafeFiles.Describe(kind)}, not a save file";
+            Debug.LogWarning($"PlayerPrefs: {filePath} is {SafeFiles.Describe(kind)}, not a file; it is left alone and progress is not saved.");
+            return;
+        }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(filePath); }
+        catch (UnauthorizedAccessException)
+        {
+            // Not ours to read is not corrupt: keep it as it is and never write over it.
+            savingOff = $"{FileName} cannot be read (permission denied)";
+            Debug.LogWarning($"PlayerPrefs: {filePath} cannot be read (permission denied); it is left as it is and progress is not saved.");
+            return;
+        }
+        catch (IOException e)
+        {
+            savingOff = $"{FileName} cannot be read ({e.Message})";
+            Debug.LogWarning($"PlayerPrefs: {filePath} cannot be read ({e.Message}); it is left as it is and progress is not saved.");
+            return;
+        }
         try
         {
-            Parse(File.ReadAllBytes(filePath));
+            var dropped = Parse(bytes);
+            if (dropped.Count == 0) return;
+            // The rest of the progress stands; the original text is kept beside it so nothing is lost.
+            var copy = SafeFiles.CopyAside(filePath, "corrupt");
+            foreach (var (key, why) in dropped)
+                Debug.LogWarning($"PlayerPrefs: \"{key}\" in {FileName} {why}; it reads as its default{(copy is null ? "" : ", the original file is kept as " + Path.GetFileName(copy))}.");
+            dirty = true;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidDataException)
         {
             values.Clear();
-            var aside = KeepAside(filePath);
+            var aside = SafeFiles.KeepAside(filePath, "corrupt");
             Debug.LogWarning($"PlayerPrefs: {filePath} could not be read ({e.Message}); {(aside is null ? "left in place" : "kept as " + Path.GetFileName(aside))}, starting from defaults.");
         }
     }
 
-    static string? KeepAside(string path)
+    // Reads every entry it can; an entry it cannot is left out and named in the returned list.
+    static List<(string Key, string Why)> Parse(byte[] bytes)
     {
-        try
-        {
-            var aside = path + ".corrupt-" + Time.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            File.Move(path, aside, overwrite: true);
-            return aside;
-        }
-        catch (Exception) { return null; }
-    }
-
-    static void Parse(byte[] bytes)
-    {
-        using var doc = JsonDocument.Parse(bytes);
+        var dropped = new List<(string, string)>();
+        ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(bom)) text = text[3..];
+        using var doc = JsonDocument.Parse(text);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file is not a JSON object");
         foreach (var p in doc.RootElement.EnumerateObject())
         {
-            var v = p.Value;
-            if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("t", out var t) || !v.TryGetProperty("v", out var val))
-                throw new InvalidDataException($"entry \"{p.Name}\" has no type and value");
-            values[p.Name] = t.GetString() switch
-            {
-                "i" => new Entry(Kind.Int, val.GetInt32(), 0, null),
-                "f" => new Entry(Kind.Float, 0, val.GetSingle(), null),
-                "s" => new Entry(Kind.String, 0, 0, val.GetString() ?? ""),
-                var other => throw new InvalidDataException($"entry \"{p.Name}\" has unknown type \"{other}\""),
-            };
+            // An editor that saved the file in pieces can leave a byte-order mark in front of a key.
+            var key = p.Name.TrimStart('\uFEFF');
+            if (ReadEntry(p.Value, out var entry) is { } why) dropped.Add((key, why));
+            else values[key] = entry;
+        }
+        return dropped;
+    }
+
+    static string? ReadEntry(JsonElement v, out Entry entry)
+    {
+        entry = default;
+        if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("t", out var t) || !v.TryGetProperty("v", out var val))
+            return "has no type and value";
+        if (t.ValueKind != JsonValueKind.String) return "has a type tag that is not a text";
+        switch (t.GetString())
+        {
+            case "i":
+                if (val.ValueKind != JsonValueKind.Number) return $"holds {Describe(val)} where a whole number belongs";
+                if (!val.TryGetInt32(out var i)) return $"holds {val.GetRawText()}, out of the range of a whole number";
+                entry = new Entry(Kind.Int, i, 0, null);
+                return null;
+            case "f":
+                if (val.ValueKind != JsonValueKind.Number) return $"holds {Describe(val)} where a number belongs";
+                if (!val.TryGetSingle(out var f) || !float.IsFinite(f)) return $"holds {val.GetRawText()}, out of the range of a number";
+                entry = new Entry(Kind.Float, 0, f, null);
+                return null;
+            case "s":
+                if (val.ValueKind != JsonValueKind.String) return $"holds {Describe(val)} where a text belongs";
+                entry = new Entry(Kind.String, 0, 0, val.GetString() ?? "");
+                return null;
+            case var other:
+                return $"has the unknown type tag \"{other}\"";
         }
     }
+
+    static string Describe(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.True or JsonValueKind.False => "a true/false value",
+        _ => "null",
+    };
 
     public static void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
     public static void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
@@ -124,11 +194,13 @@ public static class PlayerPrefs
     public static void Save()
     {
         lastSave = Time.realtimeSinceStartupAsDouble;
-        if (filePath is null || !dirty) return;
+        if (filePath is null || !dirty || savingOff is not null) return;
         var tmp = filePath + ".tmp";
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A fresh file every time: whatever stands at the temporary name (a link) is removed, never written through.
+            File.Delete(tmp);
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
                 {
@@ -150,13 +222,15 @@ public static class PlayerPrefs
             }
             File.Move(tmp, filePath, overwrite: true);
             dirty = false;
+            if (lastSaveError is not null) Debug.Log($"PlayerPrefs: saving works again ({filePath}).");
             lastSaveError = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep the values in memory and try again later; say so once per distinct failure.
-            if (lastSaveError != e.Message) Debug.LogWarning($"PlayerPrefs: could not save {filePath}: {e.Message}");
-            lastSaveError = e.Message;
+            // Keep the values in memory and try again at the next save point; say so once per distinct failure.
+            var reason = SafeFiles.Reason(e);
+            if (lastSaveError != reason) Debug.LogWarning($"PlayerPrefs: could not save {filePath}: {e.Message}; trying again at the next save.");
+            lastSaveError = reason;
             try { File.Delete(tmp); } catch (Exception) { }
         }
     }

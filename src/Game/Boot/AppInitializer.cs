@@ -76,10 +76,18 @@ public class AppInitializer : Behaviour
 
     public IEnumerator C_InitializeUserData()
     {
-        AnalyticControl.Instance?.Initialize();
-        var notifications = NotificationManager.Instance;
-        notifications?.Initialize();
-        notifications?.ScheduleLocalNotifications();
+        try
+        {
+            AnalyticControl.Instance?.Initialize();
+            var notifications = NotificationManager.Instance;
+            notifications?.Initialize();
+            notifications?.ScheduleLocalNotifications();
+        }
+        catch (Exception e)
+        {
+            // A service that fails to start must not hold the player on the loading screen.
+            Debug.LogError("Start-up: a service failed to start and is skipped: " + e.Message);
+        }
         OnUserDataInitialized(true);
         yield return null;
     }

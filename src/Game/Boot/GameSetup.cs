@@ -13,6 +13,7 @@ public static class GameSetup
 
     public static void Register()
     {
+        Models.PlayerData.CheckSavedRanges();
         GameContent.RegisterArt();
         Content.Enemies.EnemyPrefabs.Register();
         Content.Animals.AnimalPrefabs.Register();

@@ -108,7 +108,7 @@ public class Hit_KeyBox : PickupBox
     {
         DisableCollider();
         Icons(1, CoinManager.StateImage.key, true);
-        PlayerData.Bagount += Reward;
+        PlayerData.Bagount = PlayerData.AddCurrency(PlayerData.Bagount, Reward);
         if (Bar is { } bar) bar.Bag.Value = PlayerData.Bagount;
         ShowCount(BarView?.BagView, PlayerData.Bagount);
         if (_animator is not null) _animator.enabled = true;

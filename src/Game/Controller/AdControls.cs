@@ -52,7 +52,8 @@ public class AdControls : SingletonBehaviour<AdControls>
         var facade = Facade;
         if (facade is null) return;
         facade.Initialize();
-        TarselHelpers.AdConsent = true;
+        // Consent defaults to given, but a player's stored answer (a refusal above all) is never overwritten.
+        if (!TarselHelpers.HasAdConsentAnswer) TarselHelpers.AdConsent = true;
         facade.TOnInitialized += OnInitialized;
         if (_initialized || !MonoSingleton<AdManager>.IsCreated) return;
 
@@ -71,7 +72,7 @@ public class AdControls : SingletonBehaviour<AdControls>
         AppManager.Instance.StateChanged += AppManagerOnStateChanged;
     }
 
-    /// <summary>The consent flow's answer: stores it, then starts the ads (which store consent as given).</summary>
+    /// <summary>The consent flow's answer: stores it, then starts the ads.</summary>
     public void SetIDFAConsentReceived(bool consent)
     {
         TarselHelpers.AdConsent = consent;

@@ -22,5 +22,6 @@ public class FacebookInit_example : Behaviour
         else Debug.Log("Failed to Initialize the Facebook SDK");
     }
 
-    void OnHideUnity(bool isGameShown) => Time.timeScale = isGameShown ? 1f : 0f;
+    // Shown again, the game stays stopped while its own pause (an open popup) is on, as after an ad.
+    void OnHideUnity(bool isGameShown) => Time.timeScale = isGameShown && !(Managers.GameManager.Instance is { } game && game.Paused.Value) ? 1f : 0f;
 }

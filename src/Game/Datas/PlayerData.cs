@@ -323,6 +323,36 @@ public static class PlayerData
         set => PlayerPrefs.SetInt("MusicMutePreference", value ? 0 : 1);
     }
 
+    /// <summary>
+    /// <paramref name="amount"/> added to a currency's <paramref name="balance"/>, saturating at the ends of
+    /// a whole number: a huge reward fills the purse instead of wrapping it negative. Spending has no floor.
+    /// </summary>
+    public static int AddCurrency(int balance, long amount) => (int)Math.Clamp(balance + amount, int.MinValue, int.MaxValue);
+
+    // Saved values a player can never legitimately hold outside these bounds (currencies, level and
+    // league indices); anything else is a damaged or edited file.
+    static readonly (string Key, int Min, int Max)[] savedRanges =
+    [
+        ("Coin", 0, int.MaxValue), ("Energy", 0, int.MaxValue), ("Base", 0, int.MaxValue), ("Bagount", 0, int.MaxValue),
+        ("LastPlayedLevel", 0, 1_000_000), ("MiniGameLevel", 0, 1_000_000), ("LeagueData", 0, 1_000),
+        ("LastLeagueData", 0, 1_000), ("CurrentXp", 0, int.MaxValue), ("AllTimeXp", 0, int.MaxValue),
+        ("ProgressBarListId", 0, 1_000_000), ("CurrentProgressTargetAmount", 0, int.MaxValue),
+    ];
+
+    /// <summary>Brings loaded values that are plainly wrong (a negative purse, a level index in the millions) into range, naming each.</summary>
+    public static void CheckSavedRanges()
+    {
+        foreach (var (key, min, max) in savedRanges)
+        {
+            if (!PlayerPrefs.HasKey(key)) continue;
+            int value = PlayerPrefs.GetInt(key, min);
+            if (value >= min && value <= max) continue;
+            int kept = Math.Clamp(value, min, max);
+            Debug.LogWarning($"PlayerData: the saved \"{key}\" was {value}, outside {min}..{max}; it is now {kept}.");
+            PlayerPrefs.SetInt(key, kept);
+        }
+    }
+
     static void SetCurrency(string key, int defaultValue, int value)
     {
         var handlers = CoinChanged;

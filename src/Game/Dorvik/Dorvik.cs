@@ -31,13 +31,22 @@ public class Dorvik : SingletonBehaviour<Dorvik>
 
     void NotificationManagerOnLocalNotificationExpired(PendingNotification obj) => this.Log("Local Notification Expired: " + obj.Notification.Title);
 
-    /// <summary>Schedules a notification at a local date and time (handed to the scheduler in universal time).</summary>
+    /// <summary>Schedules a notification at a local date and time (handed to the scheduler in universal time); a failure is logged.</summary>
     public void ScheduleNotification(DateTime localTime, string title, string msg)
     {
-        var utc = TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(localTime, DateTimeKind.Unspecified), Time.Provider.LocalTimeZone);
-        var scheduler = Scheduler();
-        var pending = Schedule(scheduler, utc, title, msg);
-        LogScheduled(pending, utc);
+        // A failure here once escaped into the start-up and left it on the loading screen for good: a
+        // notification is never worth more than the game.
+        try
+        {
+            var utc = TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(localTime, DateTimeKind.Unspecified), Time.Provider.LocalTimeZone);
+            var scheduler = Scheduler();
+            var pending = Schedule(scheduler, utc, title, msg);
+            LogScheduled(pending, utc);
+        }
+        catch (Exception e)
+        {
+            this.LogError("Error scheduling notification: " + e.Message);
+        }
     }
 
     /// <summary>Schedules a notification <paramref name="delay"/> from now, in local time; a failure is logged.</summary>

@@ -76,14 +76,14 @@ public class AdManager : MonoSingleton<AdManager>
     public void LoadInterstitial()
     {
         if (!Online) return;
-        if (!AppSettings.InterstitialAdEnabled && adRequests.Contains(AdType.Interstitial)) return;
+        if (!AppSettings.InterstitialAdEnabled || adRequests.Contains(AdType.Interstitial)) return;
         Send(AdType.Interstitial);
     }
 
     public void LoadRewardedVideo()
     {
         if (!Online) return;
-        if (!AppSettings.RewardedAdEnabled && adRequests.Contains(AdType.Rewarded)) return;
+        if (!AppSettings.RewardedAdEnabled || adRequests.Contains(AdType.Rewarded)) return;
         Send(AdType.Rewarded);
     }
 

@@ -137,13 +137,13 @@ public class InventoryManager : SingletonBehaviour<InventoryManager>
         return taken;
     }
 
-    public void AddCoin(int Quantity) => PlayerData.Coin = PlayerData.Coin + Quantity;
-    public void AddEnergy(int Quantity) => PlayerData.Energy = PlayerData.Energy + Quantity;
-    public void AddBase(int Quantity) => PlayerData.Base = PlayerData.Base + Quantity;
+    public void AddCoin(int Quantity) => PlayerData.Coin = PlayerData.AddCurrency(PlayerData.Coin, Quantity);
+    public void AddEnergy(int Quantity) => PlayerData.Energy = PlayerData.AddCurrency(PlayerData.Energy, Quantity);
+    public void AddBase(int Quantity) => PlayerData.Base = PlayerData.AddCurrency(PlayerData.Base, Quantity);
 
-    public void RemoveCoin(int Quantity) => PlayerData.Coin = PlayerData.Coin - Quantity;
-    public void RemoveEnergy(int Quantity) => PlayerData.Energy = PlayerData.Energy - Quantity;
-    public void RemoveBase(int Quantity) => PlayerData.Base = PlayerData.Base - Quantity;
+    public void RemoveCoin(int Quantity) => PlayerData.Coin = PlayerData.AddCurrency(PlayerData.Coin, -(long)Quantity);
+    public void RemoveEnergy(int Quantity) => PlayerData.Energy = PlayerData.AddCurrency(PlayerData.Energy, -(long)Quantity);
+    public void RemoveBase(int Quantity) => PlayerData.Base = PlayerData.AddCurrency(PlayerData.Base, -(long)Quantity);
 
     public int GetCoin() => PlayerData.Coin;
     public int GetEnergy() => PlayerData.Energy;

@@ -65,16 +65,39 @@ public class LevelManager : SingletonBehaviour<LevelManager>
     /// <summary>The template name for <paramref name="progress"/> levels won.</summary>
     public string? LevelName(int progress) => levelNameList.GetLooped(loopedLevelNameList, progress);
 
-    /// <summary>Loads the level for the current progress, replacing any level still loaded.</summary>
+    /// <summary>
+    /// Loads the level for the current progress, replacing any level still loaded. A level whose template
+    /// does not load is skipped (the player is told, on screen and in the log) and the next one is played;
+    /// when none loads, an error page says so instead of leaving a black window.
+    /// </summary>
     public void LoadLevel()
     {
         if (CurrentLevel.Alive()) DisposeLevel();
 
-        var name = LevelName(PlayerData.LastPlayedLevel);
-        var template = name is null ? null : Resources.Load(TemplateFolder + name);
+        GameObject? template = null;
+        string? name = null;
+        int progress = PlayerData.LastPlayedLevel;
+        int tries = Math.Max(1, levelNameList.Count + loopedLevelNameList.Count);
+        for (int i = 0; i < tries && template is null; i++)
+        {
+            name = LevelName(PlayerData.LastPlayedLevel);
+            if (name is null) break;
+            try { template = Resources.Load(TemplateFolder + name); }
+            catch (Exception e) when (e is TemplateLoadException or IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError($"LevelManager: the level \"{name}\" could not be loaded and is skipped: {e.Message}");
+                Game.FaultNotice.Show($"{name} could not be loaded and was skipped.");
+                PlayerData.LastPlayedLevel += 1;
+                continue;
+            }
+            if (template is null) break;
+        }
         if (template is null)
         {
+            // Nothing was played, so nothing counts as won.
+            PlayerData.LastPlayedLevel = progress;
             Debug.LogError($"LevelManager: no level template for \"{name}\" (progress {PlayerData.LastPlayedLevel}).");
+            Game.FaultNotice.ShowErrorPage("No level could be loaded. The game's content folder is damaged or incomplete; reinstall the game. Your progress is kept.");
             return;
         }
         var go = Instantiate(template);

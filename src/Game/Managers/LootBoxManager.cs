@@ -32,7 +32,14 @@ public class LootBoxManager : SingletonBehaviour<LootBoxManager>
         }
         try
         {
-            return JsonSerializer.Deserialize<LootBoxSchedule>(text, ContentJson.Options)?.lootBoxes ?? new List<LootBoxData>();
+            var boxes = JsonSerializer.Deserialize<LootBoxSchedule>(text, ContentJson.Options)?.lootBoxes ?? new List<LootBoxData>();
+            for (int i = boxes.Count - 1; i >= 0; i--)
+            {
+                if (boxes[i] is not null) continue;
+                Debug.LogError($"{ResourcePath}: lootBoxes[{i}] is null; that entry is left out.");
+                boxes.RemoveAt(i);
+            }
+            return boxes;
         }
         catch (JsonException e)
         {

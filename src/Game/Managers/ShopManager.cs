@@ -253,7 +253,7 @@ public class ShopManager : SingletonBehaviour<ShopManager>
         if (entry?.item is null) return (false, null);
         if (IsUnlocked(entry.item.id)) return (false, null);
         if (PlayerData.Coin < entry.cost) return (false, null);
-        PlayerData.Coin -= entry.cost;
+        PlayerData.Coin = PlayerData.AddCurrency(PlayerData.Coin, -(long)entry.cost);
         UnlockItem(entry.item.id);
         MetaScreenHooks.SetTopBarMoney?.Invoke(PlayerData.Coin);
         return (true, entry);

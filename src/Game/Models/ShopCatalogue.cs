@@ -21,7 +21,7 @@ public class ShopCatalogue
     static ShopCatalogue? current;
     static GameHost? currentRun;
 
-    /// <summary>The catalogue of this run (read once per host); empty, with an error in the log, when the file cannot be read.</summary>
+    /// <summary>The catalogue of this run (read once per host); the built-in one, with an error in the log, when the file cannot be read.</summary>
     public static ShopCatalogue Current
     {
         get
@@ -37,18 +37,33 @@ public class ShopCatalogue
 
     static ShopCatalogue LoadFromContent()
     {
-        var text = Resources.LoadText(ResourcePath);
+        string? text;
+        try { text = Resources.LoadText(ResourcePath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"{ResourcePath} could not be read ({e.Message}); the shop uses its built-in catalogue.");
+            return BuiltIn();
+        }
         if (text is null)
         {
-            Debug.LogError($"{ResourcePath} is missing from the content folder; the shop starts empty.");
-            return new ShopCatalogue();
+            Debug.LogError($"{ResourcePath} is missing from the content folder; the shop uses its built-in catalogue.");
+            return BuiltIn();
         }
         try { return Parse(text); }
         catch (Exception e) when (e is JsonException or InvalidDataException)
         {
-            Debug.LogError($"{ResourcePath} could not be read: {e.Message}");
-            return new ShopCatalogue();
+            Debug.LogError($"{ResourcePath} could not be read: {e.Message}; the shop uses its built-in catalogue.");
+            return BuiltIn();
         }
+    }
+
+    /// <summary>The catalogue the game was built with, kept inside the program.</summary>
+    public static ShopCatalogue BuiltIn()
+    {
+        using var stream = typeof(ShopCatalogue).Assembly.GetManifestResourceStream("BuiltIn.ShopCatalogue.json")
+            ?? throw new InvalidOperationException("The built-in shop catalogue is missing from the program.");
+        using var reader = new StreamReader(stream);
+        return Parse(reader.ReadToEnd());
     }
 
     /// <summary>Reads a catalogue; every entry must carry an item with a unique, non-empty id.</summary>

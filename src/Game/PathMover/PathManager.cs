@@ -8,7 +8,7 @@ using Engine;
 public class PathManager : Behaviour
 {
     /// <summary>The path's waypoints, in order.</summary>
-    public Transform[] waypoints = [];
+    [NotEmpty] public Transform[] waypoints = [];
 
     /// <summary>Editor drawing: show the path as a curve rather than straight lines.</summary>
     public bool drawCurved = true;

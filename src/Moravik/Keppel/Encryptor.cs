@@ -49,7 +49,7 @@ public static class Encryptor
         ArgumentNullException.ThrowIfNull(blob);
         int cipherLength = blob.Length - HeaderBytes;
         if (cipherLength < BlockBytes || cipherLength % BlockBytes != 0)
-            throw new CryptographicException($"A {blob.Length}-byte blob is not salt, IV and whole cipher blocks.");
+            throw new BlobTruncatedException($"a {blob.Length}-byte blob is not salt, IV and whole cipher blocks.");
         var salt = blob.AsSpan(0, BlockBytes).ToArray();
         var iv = blob.AsSpan(BlockBytes, BlockBytes).ToArray();
         var cipher = Cipher(forEncryption: false, DeriveKey(salt), iv);
@@ -88,3 +88,6 @@ public static class Encryptor
         return cipher;
     }
 }
+
+/// <summary>A blob too short, or not whole cipher blocks: cut off, not decrypted with a wrong key.</summary>
+public sealed class BlobTruncatedException(string message) : CryptographicException(message);

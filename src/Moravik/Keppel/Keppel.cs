@@ -40,11 +40,11 @@ public abstract class Keppel
         var store = new KeppelPersistentPath(id, KeppelLocation.PersistentPath);
         var path = KeppelUtils.GetPersistentPath(id);
         Engine.Debug.Log(path);
-        var bytes = store.ReadFile(path, out var unreadable);
         store.AddErrorListener(onError);
-        if (unreadable) store.RaiseError(KeppelError.CorruptedFile);
-        else if (bytes.Length == 0) Engine.Debug.Log("Keppel : No save file found. Creating new one.");
-        else store.hashtable = store.FromDecryptedBytes<Hashtable>(bytes);
+        var bytes = store.OpenFile(path);
+        if (bytes is null) return store;
+        if (bytes.Length == 0) Engine.Debug.Log("Keppel : No save file found. Creating new one.");
+        else store.hashtable = store.TableOrKeepAside(bytes, path);
         return store;
     }
 
@@ -80,12 +80,9 @@ public abstract class Keppel
     {
         var store = new KeppelPersistentPath(id, KeppelLocation.Cloud);
         store.AddErrorListener(onError);
-        var bytes = store.ReadFile(KeppelUtils.GetPersistentPath(id), out var unreadable);
-        if (unreadable)
-        {
-            store.RaiseError(KeppelError.CorruptedFile);
-            store.isCloudInitialized.TrySetResult(true);
-        }
+        var path = KeppelUtils.GetPersistentPath(id);
+        var bytes = store.OpenFile(path);
+        if (bytes is null) store.isCloudInitialized.TrySetResult(true);
         else if (bytes.Length == 0)
         {
             KeppelUtils.SafeInvoke(OnDownload, store.InitializeCloud);
@@ -93,7 +90,7 @@ public abstract class Keppel
         }
         else
         {
-            store.hashtable = store.FromDecryptedBytes<Hashtable>(bytes);
+            store.hashtable = store.TableOrKeepAside(bytes, path);
             store.isCloudInitialized.TrySetResult(true);
             Engine.Debug.Log("Keppel : Cached file found. Hastable is set.");
         }
@@ -123,16 +120,43 @@ public abstract class Keppel
         }
     }
 
-    // A file that exists but cannot be read (too large, no access) is a bad store, not a crash.
-    byte[] ReadFile(string path, out bool unreadable)
+    // The file's bytes (empty when there is none), or null when it cannot be read: then it has been kept
+    // aside, so the next save cannot write over it, and the error has been reported.
+    byte[]? OpenFile(string path)
     {
-        unreadable = false;
+        KeppelUtils.RemoveLeftoverTemp(path);
+        var kind = Engine.SafeFiles.TargetKindOf(path);
+        if (kind == Engine.FileKind.Missing) return [];
+        // Reading a FIFO would hang; a folder or device is no store file.
+        if (kind != Engine.FileKind.Regular) return Unreadable(path, $"it is {Engine.SafeFiles.Describe(kind)}, not a file");
         try { return KeppelUtils.ReadFromDisk(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            unreadable = true;
-            return [];
+            return Unreadable(path, e is InvalidDataException ? e.Message : Engine.SafeFiles.Reason(e));
         }
+    }
+
+    Hashtable TableOrKeepAside(byte[] bytes, string path)
+    {
+        try { return KeppelUtils.Deserialize<Hashtable>(Encryptor.Decrypt(bytes)); }
+        catch (Exception e)
+        {
+            Unreadable(path, KeppelUtils.Reason(e));
+            return new Hashtable();
+        }
+    }
+
+    /// <summary>Set when an unreadable file could not be moved aside: saving would write over it, so this store is not saved.</summary>
+    protected bool fileLeftInPlace;
+
+    byte[]? Unreadable(string path, string reason)
+    {
+        var aside = Engine.SafeFiles.KeepAside(path, "corrupt");
+        fileLeftInPlace = aside is null;
+        Engine.Debug.LogWarning($"Keppel : {Path.GetFileName(path)} could not be opened ({reason}); "
+            + (aside is null ? "it could not be moved aside, so it is left as it is and this store is not saved" : "kept as " + Path.GetFileName(aside) + ", the store starts empty") + ".");
+        RaiseError(KeppelError.CorruptedFile);
+        return null;
     }
 
     // ---------- values ----------
@@ -180,8 +204,9 @@ public abstract class Keppel
     {
         T value;
         try { value = KeppelUtils.Deserialize<T>(Encryptor.Decrypt(blob)); }
-        catch (Exception)
+        catch (Exception e)
         {
+            Engine.Debug.LogWarning($"Keppel : The store {id} could not be opened ({KeppelUtils.Reason(e)}); it starts empty.");
             RaiseError(KeppelError.CorruptedFile);
             return new T();
         }
@@ -192,9 +217,17 @@ public abstract class Keppel
     public byte[] ToEncryptedBytes<T>(T value)
     {
         byte[] blob;
-        try { blob = Encryptor.Encrypt(KeppelUtils.Serialize(value)); }
-        catch (Exception)
+        try
         {
+            var plain = KeppelUtils.Serialize(value);
+            // Salt, IV and up to a block of padding come on top; a file the reader would refuse is never written.
+            if (plain.Length + 3 * 32 > KeppelUtils.MaxFileBytes)
+                throw new InvalidDataException($"the table takes {plain.Length} bytes, more than the {KeppelUtils.MaxFileBytes} bytes a store file may hold");
+            blob = Encryptor.Encrypt(plain);
+        }
+        catch (Exception e)
+        {
+            Engine.Debug.LogWarning($"Keppel : The store {id} was not saved ({e.Message}); the saved copy stays as it was.");
             RaiseError(KeppelError.CorruptedFile);
             return [];
         }

@@ -42,7 +42,14 @@ public static class KeppelPassPhrase
         var path = Path.Combine(folder, FileName);
         try
         {
-            if (!File.Exists(path)) return null;
+            var kind = SafeFiles.TargetKindOf(path);
+            if (kind == FileKind.Missing) return null;
+            if (kind != FileKind.Regular)
+            {
+                // Opening a FIFO for reading would wait for a writer for ever.
+                Debug.LogWarning($"Keppel : The pass phrase setting {FileName} is {SafeFiles.Describe(kind)}, not a file; using the built-in one.");
+                return null;
+            }
             using var reader = new StreamReader(path);
             return reader.ReadLine()?.Trim();
         }

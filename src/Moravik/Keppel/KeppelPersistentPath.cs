@@ -17,17 +17,34 @@ public class KeppelPersistentPath : Keppel
     /// <summary>Encrypts the table and replaces the file; file-system failures reach the caller.</summary>
     public override void Save()
     {
+        if (fileLeftInPlace) return;
         var blob = ToEncryptedBytes(hashtable);
         if (blob.Length == 0) return;
         WaitForPendingWrite();
         var path = KeppelUtils.GetPersistentPath(id);
         var temp = TempPath(path);
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            fs.Write(blob);
-            fs.Flush(flushToDisk: true);
+            using (var fs = NewTemp(temp))
+            {
+                fs.Write(blob);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The failure is the caller's to handle; the half-written temporary file is not left behind.
+            try { File.Delete(temp); } catch (Exception) { }
+            throw;
+        }
+    }
+
+    // A fresh temporary file: whatever stands at its name (a link left there) is removed, never written through.
+    static FileStream NewTemp(string temp, FileOptions options = FileOptions.None)
+    {
+        File.Delete(temp);
+        return new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, options);
     }
 
     /// <summary>
@@ -37,6 +54,7 @@ public class KeppelPersistentPath : Keppel
     /// </summary>
     public override void SaveAsync(Action<Keppel>? onCompleted)
     {
+        if (fileLeftInPlace) return;
         var blob = ToEncryptedBytes(hashtable);
         if (blob.Length == 0) return;
         var path = KeppelUtils.GetPersistentPath(id);
@@ -52,7 +70,7 @@ public class KeppelPersistentPath : Keppel
         var temp = TempPath(path);
         try
         {
-            await using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.Asynchronous))
+            await using (var fs = NewTemp(temp, FileOptions.Asynchronous))
             {
                 await fs.WriteAsync(blob).ConfigureAwait(false);
                 await fs.FlushAsync().ConfigureAwait(false);

@@ -29,6 +29,21 @@ public static class KeppelUtils
         return bytes;
     }
 
+    /// <summary>Removes the temporary file a save of <paramref name="path"/> interrupted by a kill left behind.</summary>
+    public static void RemoveLeftoverTemp(string path)
+    {
+        if (SafeFiles.RemoveLeftover(path + ".tmp"))
+            Debug.LogWarning($"Keppel : Removed {Path.GetFileName(path)}.tmp left by an interrupted save.");
+    }
+
+    /// <summary>Why a blob did not open, in words: truncated, bad padding (another pass phrase or damage), not a table.</summary>
+    public static string Reason(Exception e) => e switch
+    {
+        BlobTruncatedException => "truncated: " + e.Message,
+        System.Security.Cryptography.CryptographicException => "wrong pass phrase or damaged data: the padding does not check out",
+        _ => "it decrypts but holds no table the store reads: " + e.Message,
+    };
+
     /// <summary>The MS-NRBF form of <paramref name="value"/> (a <see cref="Hashtable"/> of primitive values).</summary>
     public static byte[] Serialize<T>(T value) => value switch
     {

@@ -68,8 +68,19 @@ public class AppManager : MonoSingleton<AppManager>
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) Config?.Save();
+        if (paused) SaveConfig();
     }
 
-    protected override void OnApplicationQuit() => Config?.Save();
+    protected override void OnApplicationQuit() => SaveConfig();
+
+    // A full disk or a folder gone read-only must not break the pause or the quit: the store keeps its
+    // table in memory and the next pause or quit tries again.
+    static void SaveConfig()
+    {
+        try { Config?.Save(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Keppel : Could not save the application store ({Engine.SafeFiles.Reason(e)}); it is tried again at the next pause or quit.");
+        }
+    }
 }

@@ -6,8 +6,9 @@
 public static class AppSettings
 {
     public static bool BannerAdEnabled = false;
-    public static bool RewardedAdEnabled = false;
-    public static bool InterstitialAdEnabled = false;
+    // Rewarded videos and interstitials are on: the game's reward offers are built on them. Banners stay off.
+    public static bool RewardedAdEnabled = true;
+    public static bool InterstitialAdEnabled = true;
 
     public static bool LocalNotificationsEnabled = true;
 

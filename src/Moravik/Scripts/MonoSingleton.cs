@@ -43,8 +43,8 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
 
     protected override void OnDestroy()
     {
-        var instance = s_Instance.Value;
-        if (instance.Alive()) Destroy(instance);
+        // Only the live instance's end clears it: a duplicate that goes must not take the live one with it.
+        if (!ReferenceEquals(s_Instance.Value, this)) return;
         s_Instance.Value = null;
         IsCreated = false;
     }

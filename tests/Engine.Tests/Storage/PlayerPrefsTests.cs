@@ -60,11 +60,7 @@ public sealed class PlayerPrefsTests : IDisposable
         { "empty", "" },
         { "binary", "\u0001\u0002\u00ff\u0000" },
         { "an array", "[1, 2, 3]" },
-        { "a bare value", "{ \"Coins\": 5 }" },
-        { "a text for an int", "{ \"Coins\": { \"t\": \"i\", \"v\": \"many\" } }" },
-        { "an int too large", "{ \"Coins\": { \"t\": \"i\", \"v\": 1e12 } }" },
-        { "an unknown kind", "{ \"Coins\": { \"t\": \"q\", \"v\": 1 } }" },
-        { "a number for the kind", "{ \"Coins\": { \"t\": 1, \"v\": 1 } }" },
+        { "a text", "\"Coins\"" },
     };
 
     [Theory]
@@ -88,6 +84,100 @@ public sealed class PlayerPrefsTests : IDisposable
         host.Quit();
         Start();
         Assert.Equal(3, PlayerPrefs.GetInt("Coins"));
+    }
+
+    /// <summary>One bad entry beside good ones, and the words its warning must hold.</summary>
+    public static TheoryData<string, string, string> BadValues => new()
+    {
+        { "a bare value", "\"Coins\": 5", "no type and value" },
+        { "a text for an int", "\"Coins\": { \"t\": \"i\", \"v\": \"many\" }", "a text where a whole number belongs" },
+        { "an int too large", "\"Coins\": { \"t\": \"i\", \"v\": 1e12 }", "out of the range" },
+        { "a fraction for an int", "\"Coins\": { \"t\": \"i\", \"v\": 2.5 }", "out of the range" },
+        { "a float too large", "\"Coins\": { \"t\": \"f\", \"v\": 1e300 }", "out of the range" },
+        { "a list for a text", "\"Coins\": { \"t\": \"s\", \"v\": [1] }", "a list where a text belongs" },
+        { "an unknown kind", "\"Coins\": { \"t\": \"q\", \"v\": 1 }", "unknown type tag \"q\"" },
+        { "a number for the kind", "\"Coins\": { \"t\": 1, \"v\": 1 }", "type tag that is not a text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void One_bad_value_drops_that_key_alone_with_a_warning_naming_it(string what, string badEntry, string why)
+    {
+        host.Dispose();
+        Directory.CreateDirectory(dir);
+        var content = "{ \"Level\": { \"t\": \"i\", \"v\": 7 }, " + badEntry + ", \"Name\": { \"t\": \"s\", \"v\": \"Ada\" } }";
+        File.WriteAllText(File_, content);
+        Start();
+        Assert.Equal(0, PlayerPrefs.GetInt("Coins"));
+        Assert.False(PlayerPrefs.HasKey("Coins"));
+        Assert.Equal(7, PlayerPrefs.GetInt("Level"));
+        Assert.Equal("Ada", PlayerPrefs.GetString("Name"));
+        var warning = Assert.Single(Debug.Entries, e => e.Message.StartsWith("PlayerPrefs: ", StringComparison.Ordinal));
+        Assert.Contains("\"Coins\"", warning.Message);
+        Assert.True(warning.Message.Contains(why, StringComparison.Ordinal), what + ": " + warning.Message);
+        // The original text is kept whole beside the store, and the next save leaves the bad entry out.
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(dir, "prefs.json.corrupt-*"))));
+        host.Quit();
+        Start();
+        Assert.Equal(7, PlayerPrefs.GetInt("Level"));
+        Assert.DoesNotContain(Debug.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_before_the_file_or_a_key_is_read_past()
+    {
+        host.Dispose();
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(File_, "{ \"\uFEFFCoins\": { \"t\": \"i\", \"v\": 12 } }", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(0xEF, File.ReadAllBytes(File_)[0]);
+        Start();
+        Assert.Equal(12, PlayerPrefs.GetInt("Coins"));
+        Assert.DoesNotContain(Debug.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    [InlineData("device")]
+    public void Something_other_than_a_file_at_the_save_path_is_refused_at_once_and_never_written(string what)
+    {
+        host.Dispose();
+        Directory.CreateDirectory(dir);
+        switch (what)
+        {
+            case "fifo": { using var p = Process.Start("mkfifo", [File_]); p.WaitForExit(); break; }
+            case "folder": Directory.CreateDirectory(File_); break;
+            default: File.CreateSymbolicLink(File_, "/dev/zero"); break;
+        }
+        Start();   // reading a FIFO would block here until a writer came
+        Assert.Contains(Debug.Entries, e => e.Message.Contains(what == "folder" ? "a directory" : what == "fifo" ? "a FIFO" : "a device"));
+        Assert.NotNull(PlayerPrefs.SaveProblem);
+        PlayerPrefs.SetInt("Coins", 4);
+        host.Quit();
+        Assert.True(Debug.Contains("preferences not saved"));
+        Assert.Equal(what == "folder" ? FileKind.Directory : what == "fifo" ? FileKind.Fifo : FileKind.SymbolicLink, SafeFiles.KindOf(File_));
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(dir), f => Path.GetFileName(f).StartsWith("prefs.json.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_leftover_temp_file_is_removed_at_start_and_a_linked_temp_is_never_written_through()
+    {
+        host.Dispose();
+        Directory.CreateDirectory(dir);
+        var outside = Path.Combine(dir, "outside.txt");
+        File.WriteAllText(outside, "keep me");
+        File.WriteAllText(File_ + ".tmp", "{ \"half");
+        Start();
+        Assert.False(File.Exists(File_ + ".tmp"));
+        Assert.True(Debug.Contains("removed prefs.json.tmp left by an interrupted save"));
+        // A link planted at the temporary name during the run is replaced, not followed.
+        File.CreateSymbolicLink(File_ + ".tmp", outside);
+        PlayerPrefs.SetInt("Coins", 1);
+        PlayerPrefs.Save();
+        Assert.Equal("keep me", File.ReadAllText(outside));
+        Assert.Equal(1, PlayerPrefs.GetInt("Coins"));
+        Start();
+        Assert.Equal(1, PlayerPrefs.GetInt("Coins"));
     }
 
     [Fact]

@@ -78,6 +78,24 @@ public class InventoryTests : FoundationTest
         Assert.Equal(-30, PlayerData.Coin);
         Assert.Equal(5, inventory.GetEnergy());
         Assert.Equal(-2, inventory.GetBase());
+        // A reward that would pass the largest whole number fills the purse instead of wrapping it negative.
+        inventory.AddCoin(int.MaxValue);
+        inventory.AddCoin(int.MaxValue);
+        Assert.Equal(int.MaxValue, PlayerData.Coin);
+    }
+
+    [Theory]
+    [InlineData("Coin", -500, 0)]
+    [InlineData("Coin", 1200, 1200)]
+    [InlineData("LastPlayedLevel", -3, 0)]
+    [InlineData("LastPlayedLevel", 2_000_000_000, 1_000_000)]
+    [InlineData("LeagueData", 99_999, 1_000)]
+    public void Loaded_values_that_are_plainly_wrong_are_brought_into_range_with_a_warning(string key, int saved, int expected)
+    {
+        PlayerPrefs.SetInt(key, saved);
+        PlayerData.CheckSavedRanges();
+        Assert.Equal(expected, PlayerPrefs.GetInt(key));
+        Assert.Equal(saved != expected ? 1 : 0, Debug.Count($"PlayerData: the saved \"{key}\" was {saved}"));
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public class EncryptorTests : KeppelTest
     [InlineData(127)]
     public void Blobs_that_are_not_salt_iv_and_whole_blocks_are_refused(int length)
     {
-        Assert.Throws<CryptographicException>(() => Encryptor.Decrypt(new byte[length]));
+        Assert.Throws<BlobTruncatedException>(() => Encryptor.Decrypt(new byte[length]));
     }
 
     [Fact]

@@ -8,13 +8,16 @@ namespace Game.Tests.Keppel;
 /// <summary>Bad files and preference texts: one CorruptedFile report, an empty table, nothing else lost.</summary>
 public class KeppelCorruptionTests : KeppelTest
 {
-    public static TheoryData<string> Damage =>
-    [
-        "truncated to 70 bytes", "the last block cut off", "a bit flipped in the first cipher block",
-        "a bit flipped in the last block", "a bit flipped in the IV", "a changed salt", "63 bytes", "64 bytes",
-        "random bytes", "zeros of a valid length", "another pass phrase", "encrypted text that is not a table",
-        "encrypted table of a kind we do not store", "too large to be a store file",
-    ];
+    /// <summary>A way to damage a file, and the word the log's reason must hold.</summary>
+    public static TheoryData<string, string> Damage => new()
+    {
+        { "truncated to 70 bytes", "truncated" }, { "the last block cut off", "padding" },
+        { "a bit flipped in the first cipher block", "table" }, { "a bit flipped in the last block", "padding" },
+        { "a bit flipped in the IV", "table" }, { "a changed salt", "padding" }, { "63 bytes", "truncated" },
+        { "64 bytes", "truncated" }, { "random bytes", "truncated" }, { "zeros of a valid length", "padding" },
+        { "another pass phrase", "wrong pass phrase" }, { "encrypted text that is not a table", "table" },
+        { "encrypted table of a kind we do not store", "table" }, { "too large to be a store file", "too large" },
+    };
 
     byte[] GoodBlob()
     {
@@ -59,7 +62,7 @@ public class KeppelCorruptionTests : KeppelTest
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void A_damaged_file_is_reported_once_and_the_store_starts_empty(string how)
+    public void A_damaged_file_is_reported_once_kept_aside_and_the_store_starts_empty(string how, string reason)
     {
         var bad = Damaged(how);
         File.WriteAllBytes(StorePath("AppSettings"), bad);
@@ -73,7 +76,12 @@ public class KeppelCorruptionTests : KeppelTest
         Assert.Equal([KeppelError.CorruptedFile], Errors);
         Assert.Empty(store.hashtable);
         Assert.False(Debug.Contains("No save file found"));
-        Assert.Equal(bad, File.ReadAllBytes(StorePath("AppSettings")));   // untouched until the next save
+        // Kept aside before anything can be written over it, and the log says why it did not open.
+        var aside = Assert.Single(Directory.GetFiles(DataDir, "AppSettings.keppel.corrupt-*"));
+        Assert.Equal(bad, File.ReadAllBytes(aside));
+        Assert.False(File.Exists(StorePath("AppSettings")));
+        var line = Assert.Single(Debug.Entries, e => e.Message.StartsWith("Keppel : AppSettings.keppel could not be opened", StringComparison.Ordinal));
+        Assert.Contains(reason, line.Message);
         Assert.Equal(other, File.ReadAllBytes(StorePath("source")));
 
         store.Set("fresh", 1);
@@ -138,5 +146,61 @@ public class KeppelCorruptionTests : KeppelTest
         Assert.Empty(Errors);
         Assert.Empty(store.hashtable);
         Assert.Equal(1, Debug.Count("Keppel : No save file found. Creating new one."));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public void Something_other_than_a_file_at_the_store_path_is_refused_without_reading_it(string what)
+    {
+        var path = StorePath("AppSettings");
+        if (what == "fifo") MakeFifo(path); else Directory.CreateDirectory(path);
+
+        var store = global::Keppel.PersistentPath("AppSettings", OnError);   // a FIFO opened for reading would hang here
+
+        Assert.Equal([KeppelError.CorruptedFile], Errors);
+        Assert.Contains(Debug.Entries, e => e.Message.Contains(what == "fifo" ? "a FIFO, not a file" : "a directory, not a file"));
+        Assert.Single(Directory.GetFileSystemEntries(DataDir, "AppSettings.keppel.corrupt-*"));
+        store.Set("fresh", 2);
+        store.Save();
+        Restart();
+        Assert.Equal(2, global::Keppel.PersistentPath("AppSettings", OnError).Get<int>("fresh"));
+    }
+
+    [Fact]
+    public void Bad_files_kept_aside_in_the_same_second_do_not_overwrite_each_other_and_a_leftover_temp_goes()
+    {
+        File.WriteAllBytes(StorePath("AppSettings") + ".tmp", [1, 2, 3]);
+        for (int i = 0; i < 3; i++)
+        {
+            File.WriteAllBytes(StorePath("AppSettings"), [(byte)i, 9, 9]);
+            global::Keppel.PersistentPath("AppSettings", OnError);
+        }
+        var kept = Directory.GetFiles(DataDir, "AppSettings.keppel.corrupt-*").Select(File.ReadAllBytes).Select(b => b[0]).Order();
+        Assert.Equal(new byte[] { 0, 1, 2 }, kept);
+        Assert.False(File.Exists(StorePath("AppSettings") + ".tmp"));
+        Assert.True(Debug.Contains("Keppel : Removed AppSettings.keppel.tmp left by an interrupted save."));
+    }
+
+    [Fact]
+    public void A_table_too_large_to_read_back_is_refused_at_save_and_the_saved_copy_stays()
+    {
+        var store = global::Keppel.PersistentPath("AppSettings", OnError);
+        store.Set("n", 1);
+        store.Save();
+        var before = File.ReadAllBytes(StorePath("AppSettings"));
+        store.Set("huge", new string('x', (int)KeppelUtils.MaxFileBytes));
+        store.Save();
+        Assert.Equal([KeppelError.CorruptedFile], Errors);
+        Assert.Equal(before, File.ReadAllBytes(StorePath("AppSettings")));
+        Assert.Contains(Debug.Entries, e => e.Message.StartsWith("Keppel : The store AppSettings was not saved", StringComparison.Ordinal) && e.Message.Contains("more than"));
+        Assert.False(File.Exists(StorePath("AppSettings") + ".tmp"));
+    }
+
+    internal static void MakeFifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", [path]);
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
     }
 }

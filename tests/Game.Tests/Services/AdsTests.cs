@@ -164,21 +164,49 @@ public class AdsTests : ServicesTest
     }
 
     [Fact]
-    public void A_later_rewarded_load_failure_calls_the_last_dismiss_callback_again_with_false()
+    public void A_stored_callback_answers_its_own_request_once_and_a_later_load_failure_reaches_none()
     {
         StartAdsAndLoad();
         var dismissals = new List<bool>();
+        var inters = new List<bool>();
         Tarsel.Instance!.ShowRewardedVideo(null, dismissals.Add);
         StepSeconds(Script.ShowSeconds + 0.2f);
         Assert.Equal(new[] { true }, dismissals);
+        Tarsel.Instance.ShowInterstitial(inters.Add);
+        StepSeconds(Script.ShowSeconds + 0.2f);
+        Assert.Equal(new[] { true }, inters);
 
-        // The loads that follow the dismissal fail.
+        // The loads that follow the dismissals fail: the finished requests hear nothing more.
         Script.RewardedFill = false;
+        Script.InterstitialFill = false;
         AdManager.Instance.LoadRewardedVideo();
-        StepSeconds(Script.LoadSeconds + 0.1f);
-        Assert.True(dismissals.Count >= 2);
-        Assert.True(dismissals[0]);
-        Assert.All(dismissals.Skip(1), Assert.False);
+        AdManager.Instance.LoadInterstitial();
+        StepSeconds(3 * Script.LoadSeconds + 0.3f);
+        Assert.True(Debug.Count("DesktopAds: load Rewarded") >= 2);
+        Assert.Equal(new[] { true }, dismissals);
+        Assert.Equal(new[] { true }, inters);
+        Assert.Null(Tarsel.Instance.rewardDismissCallback);
+        Assert.Null(Tarsel.Instance.interCallback);
+    }
+
+    [Theory]
+    [InlineData(false, false, 0)]   // switched off: never loads
+    [InlineData(true, false, 1)]    // switched on: one load
+    [InlineData(true, true, 1)]     // switched on, a second request while one is pending: still one
+    public void A_rewarded_load_needs_its_switch_on_and_no_request_pending(bool enabled, bool askTwice, int loads)
+    {
+        var was = AppSettings.RewardedAdEnabled;
+        AppSettings.RewardedAdEnabled = enabled;
+        try
+        {
+            NewFacade().Initialize();
+            AdManager.Instance.Initialize();
+            AdManager.Instance.LoadRewardedVideo();
+            if (askTwice) AdManager.Instance.LoadRewardedVideo();
+            Host.Step();
+            Assert.Equal(loads, Loads("Rewarded"));
+        }
+        finally { AppSettings.RewardedAdEnabled = was; }
     }
 
     [Theory]
@@ -358,10 +386,14 @@ public class AdsTests : ServicesTest
     }
 
     [Fact]
-    public void Declined_consent_is_still_stored_as_given()
+    public void Declined_consent_stays_declined_through_this_and_later_starts_of_the_ads()
     {
         NewFacade();
         AdControls.Instance!.SetIDFAConsentReceived(false);
+        Assert.Equal(0, PlayerPrefs.GetInt("TarselAdConsent", -1));
+        AdControls.Instance.Initialize();
+        Assert.False(TarselHelpers.AdConsent);
+        AdControls.Instance.SetIDFAConsentReceived(true);
         Assert.Equal(1, PlayerPrefs.GetInt("TarselAdConsent", -1));
         TarselHelpers.IsGDPRApplicable = true;
         Assert.Equal(1, PlayerPrefs.GetInt("TarselIsGDPRApplicable", -1));

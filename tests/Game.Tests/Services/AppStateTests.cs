@@ -112,6 +112,36 @@ public class AppStateTests : ServicesTest
     }
 
     [Fact]
+    public void A_file_error_while_saving_on_pause_or_quit_is_logged_and_the_next_pause_saves()
+    {
+        AppManager.Instance.Initialize();
+        AppManager.Config!.Set("kept", 3);
+        // A folder where the store file goes makes every replace of it fail, as a broken disk would.
+        Directory.CreateDirectory(StorePath);
+        Host.Pause(true);
+        Host.Pause(false);
+        Assert.Contains(Debug.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Keppel : Could not save the application store", StringComparison.Ordinal));
+        Assert.False(File.Exists(StorePath + ".tmp"));
+        Directory.Delete(StorePath);
+        Host.Quit();
+        Restart();
+        AppManager.Instance.Initialize();
+        Assert.Equal(3, AppManager.Config!.Get<int>("kept"));
+    }
+
+    [Fact]
+    public void Destroying_a_duplicate_keeps_the_live_instance()
+    {
+        var live = MadeSdkThing.Instance;
+        var duplicate = new GameObject("Duplicate").AddComponent<MadeSdkThing>();
+        EngineObject.Destroy(duplicate.gameObject);
+        Host.Step();
+        Assert.True(live.Alive());
+        Assert.True(MadeSdkThing.IsCreated);
+        Assert.Same(live, MadeSdkThing.Instance);
+    }
+
+    [Fact]
     public void The_saved_store_opens_again_empty_in_the_next_run()
     {
         AppManager.Instance.Initialize();

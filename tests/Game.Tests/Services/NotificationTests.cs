@@ -113,21 +113,22 @@ public class NotificationTests : ServicesTest
     }
 
     [Fact]
-    public void A_failed_first_start_message_is_logged_and_never_tried_again()
+    public void Failed_scheduling_is_logged_for_each_message_the_schedule_goes_on_and_none_is_tried_again()
     {
         NotificationManager.Instance!.Initialize();
         Scheduler.ScheduleError = "permission denied";
-        // The day rows' scheduling failure is not caught by the module; only the delayed message's is.
-        Assert.Throws<InvalidOperationException>(() => NotificationManager.Instance.ScheduleLocalNotifications());
-        var line = Assert.Single(Debug.Entries, e => e.Message.EndsWith("]: Error scheduling notification: permission denied", StringComparison.Ordinal));
-        Assert.Equal(LogLevel.Error, line.Level);
+        // Neither the delayed message nor a day row may throw: the start-up calls this and must go on.
+        NotificationManager.Instance.ScheduleLocalNotifications();
+        var lines = Debug.Entries.Where(e => e.Message.EndsWith("]: Error scheduling notification: permission denied", StringComparison.Ordinal)).ToList();
+        Assert.Equal(10, lines.Count);
+        Assert.All(lines, l => Assert.Equal(LogLevel.Error, l.Level));
         Assert.True(PlayerPrefs.HasKey("firstTimeLaunchPrefKey"));
-        Assert.True(PlayerPrefs.HasKey("day1PrefKey"));
+        Assert.True(PlayerPrefs.HasKey("day28PrefKey"));
+        Assert.Empty(Scheduler.Pending);
 
         Scheduler.ScheduleError = null;
         NotificationManager.Instance.ScheduleLocalNotifications();
-        Assert.Equal(8, Scheduler.Pending.Count);
-        Assert.DoesNotContain(Scheduler.Pending, p => p.Notification.Title == "Warning");
+        Assert.Empty(Scheduler.Pending);
     }
 
     [Theory]

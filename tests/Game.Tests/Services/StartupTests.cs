@@ -61,7 +61,8 @@ public class StartupTests : ServicesTest
         Assert.Contains("\u26A0\uFE0F", AppSettings.LocalNotification6);
         Assert.Contains("\u2694\uFE0F", AppSettings.LocalNotification1v1);
         Assert.Contains("\U0001F5E1\uFE0F", AppSettings.LocalNotificationSpearReady);
-        Assert.False(AppSettings.BannerAdEnabled || AppSettings.InterstitialAdEnabled || AppSettings.RewardedAdEnabled);
+        Assert.False(AppSettings.BannerAdEnabled);
+        Assert.True(AppSettings.InterstitialAdEnabled && AppSettings.RewardedAdEnabled);
     }
 
     RecordingBar LoadInitScene()

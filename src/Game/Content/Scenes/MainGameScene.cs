@@ -89,6 +89,8 @@ public static class MainGameScene
         // The fade overlay covers every screen.
         ui.fade.transform.SetAsLastSibling();
         AudioManager.AnyPopupActive = () => UIManager.AnyPopupActive;
+        // Above every screen: what the game survived (a level skipped, saving stopped) is said here.
+        _ = FaultNotice.Instance;
         // Last: creating the game manager starts the game, so everything it reaches must be in place.
         managers.AddComponent<GameManager>();
     }

@@ -36,6 +36,8 @@ public class Tarsel : Behaviour
     [NonSerialized] public Action<bool>? rewardGrantedCallback;
     [NonSerialized] public Action<bool>? rewardDismissCallback;
     [NonSerialized] public GameStateWhileAd? gameState;
+    // An ad on screen: a load failure meanwhile belongs to the next ad, not to the request being shown.
+    bool interstitialShowing, rewardedShowing;
 
     public event Action? TOnInitialized;
     public event Action<string, double>? TOnBannerReady;
@@ -154,20 +156,22 @@ public class Tarsel : Behaviour
 
     void OnInterstitialFail(string error)
     {
-        interCallback?.Invoke(false);
+        if (!interstitialShowing) Take(ref interCallback)?.Invoke(false);
         TOnInterstitialFail?.Invoke(error);
     }
 
     void OnInterstitialShow()
     {
+        interstitialShowing = true;
         gameState?.PauseGame();
         TOnInterstitialShow?.Invoke();
     }
 
     void OnInterstitialFailToShow(string error)
     {
+        interstitialShowing = false;
         gameState?.ResumeGame();
-        interCallback?.Invoke(false);
+        Take(ref interCallback)?.Invoke(false);
         TOnInterstitialFailToShow?.Invoke(error);
     }
 
@@ -175,8 +179,9 @@ public class Tarsel : Behaviour
 
     void OnInterstitialDismiss()
     {
+        interstitialShowing = false;
         gameState?.ResumeGame();
-        interCallback?.Invoke(true);
+        Take(ref interCallback)?.Invoke(true);
         TOnInterstitialDismiss?.Invoke();
     }
 
@@ -185,20 +190,27 @@ public class Tarsel : Behaviour
 
     void OnVideoFail(string error)
     {
-        rewardDismissCallback?.Invoke(false);
+        if (!rewardedShowing)
+        {
+            rewardGrantedCallback = null;
+            Take(ref rewardDismissCallback)?.Invoke(false);
+        }
         TOnRewardedFail?.Invoke(error);
     }
 
     void OnVideoShow()
     {
+        rewardedShowing = true;
         gameState?.PauseGame();
         TOnRewardedShow?.Invoke();
     }
 
     void OnVideoFailToShow(string error)
     {
+        rewardedShowing = false;
         gameState?.ResumeGame();
-        rewardDismissCallback?.Invoke(false);
+        rewardGrantedCallback = null;
+        Take(ref rewardDismissCallback)?.Invoke(false);
         TOnRewardedFailToShow?.Invoke(error);
     }
 
@@ -206,16 +218,27 @@ public class Tarsel : Behaviour
 
     void OnVideoComplete()
     {
-        rewardGrantedCallback?.Invoke(true);
+        Take(ref rewardGrantedCallback)?.Invoke(true);
         TOnRewardedComplete?.Invoke();
     }
 
     void OnVideoDismiss()
     {
+        rewardedShowing = false;
         gameState?.ResumeGame();
-        rewardDismissCallback?.Invoke(true);
+        rewardGrantedCallback = null;
+        Take(ref rewardDismissCallback)?.Invoke(true);
         TOnRewardedDismiss?.Invoke();
     }
 
     void OnVideoStatusChange(int status) => TOnRewardedStatusChange?.Invoke(status);
+
+    // A stored callback answers its own request once: cleared before the call, so a later failure (of
+    // another load) or a callback that starts a new request never reaches the old one.
+    static Action<bool>? Take(ref Action<bool>? callback)
+    {
+        var taken = callback;
+        callback = null;
+        return taken;
+    }
 }

@@ -32,6 +32,9 @@ public static class TarselHelpers
         set => Write(ConsentKey, adConsent.Value = value);
     }
 
+    /// <summary>True once the player's consent answer is stored.</summary>
+    public static bool HasAdConsentAnswer => PlayerPrefs.HasKey(ConsentKey);
+
     static bool Read(string key, bool absent) => PlayerPrefs.HasKey(key) ? PlayerPrefs.GetInt(key, 0) != 0 : absent;
 
     static void Write(string key, bool value) => PlayerPrefs.SetInt(key, value ? 1 : 0);
