@@ -80,6 +80,8 @@ public static class MainGameScene
         uiManager._LobbyView = lobby;
         lobby.hideButtonsWithoutScreen = true;
         screens.viewModels.AddRange([map, lootBox, MapSettingsBuilder.Build(ui.root)]);
+        // The treasure screen over the lobby, opened by its TREASURE button.
+        screens.viewModels.Add(TreasureScreenBuilder.Build(ui.root));
         ViewModels.ScreenHooks.OpenLootBox = lootBox.OpenFor;
         InfoHudBuilder.Create(canvas.transform);
         Views.CrosshairView.Create(canvas);
