@@ -7,7 +7,7 @@ public sealed class TestFlags
         "test-only flags:\n" +
         "  --input-script FILE  replace the pointer by a script of \"FRAME move|press|release [X Y]\" lines\n" +
         "  --autoplay           a bot plays the game with real mouse events in the window (XTest)\n" +
-        "  --shots DIR          with --autoplay: write lobby, cover, arrow, victory and map PNGs to DIR\n" +
+        "  --shots DIR          with --autoplay: write lobby, cover, arrow, victory and map PNGs to DIR (and multiplier, chests and treasure when the bot plays them)\n" +
         "                       as the bot reaches each, then quit";
 
     /// <summary>The pointer script of --input-script.</summary>

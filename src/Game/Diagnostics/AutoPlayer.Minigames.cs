@@ -22,6 +22,7 @@ public sealed partial class AutoPlayer
     public int ChestsOpened { get; private set; }
 
     int nextChest;
+    float resultsSeenAt = float.NaN;
 
     /// <summary>
     /// The multiplier bar sweeping on the victory screen: wait for the cursor to come to the centre, press the
@@ -54,9 +55,17 @@ public sealed partial class AutoPlayer
     {
         if (UIModule.Get<TreasureViewModel>()?.View is { IsActive: true } view)
         {
+            // While the screen is up the bot stays on it, waiting when there is nothing to press.
             SetPhase(Treasure);
-            if (TreasureGameController.Existing is not { } game) return null;
-            if (game.ResultsShown) return Clickable(view.ClaimButton) ? Click(view.ClaimButton!) : null;
+            if (TreasureGameController.Existing is not { } game) return OneFrame();
+            if (game.ResultsShown)
+            {
+                // A person reads what the deal gave before claiming it.
+                if (float.IsNaN(resultsSeenAt)) resultsSeenAt = Time.unscaledTime;
+                if (Time.unscaledTime < resultsSeenAt + 1f || !Clickable(view.ClaimButton)) return OneFrame();
+                resultsSeenAt = float.NaN;
+                return Click(view.ClaimButton!);
+            }
             if (game.keyCount > 0 && (game.openedLootboxCount > 0 || game.keyCount >= TreasureGameController.ChestsPerDeal))
             {
                 // Chests in turn from a moving start, as a person picks here and there.
@@ -68,18 +77,24 @@ public sealed partial class AutoPlayer
                     ChestsOpened++;
                     return Click(chest);
                 }
-                return null;
+                return OneFrame();
             }
             // A deal still opening finishes first; the close button waits for it too.
-            if (game.openedLootboxCount > 0) return null;
-            return Clickable(view.CloseButton) ? Click(view.CloseButton!) : null;
+            if (game.openedLootboxCount > 0) return OneFrame();
+            return Clickable(view.CloseButton) ? Click(view.CloseButton!) : OneFrame();
         }
         if (UIManager.Existing?._LobbyView is LobbyView lobby && lobby.gameObject.activeInHierarchy
-            && PlayerData.Bagount >= TreasureGameController.ChestsPerDeal && Clickable(lobby.tresureutton))
+            && PlayerData.Bagount >= TreasureGameController.ChestsPerDeal && lobby.tresureutton is { } door && door.isActiveAndEnabled)
         {
+            // The treasure before the next level: wait for the button (the screen may still be fading in).
             SetPhase(Treasure);
-            return Click(lobby.tresureutton!);
+            return Clickable(door) ? Click(door) : OneFrame();
         }
         return null;
+    }
+
+    static IEnumerator OneFrame()
+    {
+        yield return null;
     }
 }
