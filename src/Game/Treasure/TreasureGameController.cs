@@ -359,27 +359,23 @@ public class TreasureGameController : SingletonBehaviour<TreasureGameController>
     {
         var inventory = InventoryManager.Instance;
         var bar = TopBarViewModel.Current;
-        var flights = global::CoinManager.Existing;
-        if (collectedEnergy > 0)
+        if (inventory is not null)
         {
-            inventory?.AddEnergy(collectedEnergy * rewardMultiplier);
-            if (bar is not null && inventory is not null) bar.Energy.Value = inventory.GetEnergy();
-            flights?.AddObjsHouse(icons, StateImage.energy);
-        }
-        if (collectedGold > 0)
-        {
-            inventory?.AddCoin(collectedGold * rewardMultiplier);
-            if (bar is not null && inventory is not null) bar.Money.Value = inventory.GetCoin();
-            flights?.AddObjsHouse(icons, StateImage.dollar);
-        }
-        if (collectBase > 0)
-        {
-            inventory?.AddBase(collectBase * rewardMultiplier);
-            if (bar is not null && inventory is not null) bar.Base.Value = inventory.GetBase();
-            flights?.AddObjsHouse(icons, StateImage.Base);
+            Pay(collectedEnergy, inventory.AddEnergy, inventory.GetEnergy, bar?.Energy, StateImage.energy, icons);
+            Pay(collectedGold, inventory.AddCoin, inventory.GetCoin, bar?.Money, StateImage.dollar, icons);
+            Pay(collectBase, inventory.AddBase, inventory.GetBase, bar?.Base, StateImage.Base, icons);
         }
         Analytics.NewDesignEvent("TreasureEarn :Level_" + (PlayerData.LastPlayedLevel + 1).ToString(CultureInfo.InvariantCulture)
             + " CurrentKey:" + PlayerData.Bagount.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // One kind: into the inventory, its top-bar counter refreshed, its icons flown to it.
+    void Pay(int collected, Action<int> add, Func<int> held, Subject<int>? counter, StateImage icon, int icons)
+    {
+        if (collected <= 0) return;
+        add(collected * rewardMultiplier);
+        if (counter is not null) counter.Value = held();
+        global::CoinManager.Existing?.AddObjsHouse(icons, icon);
     }
 
     /// <summary>Adds the deal to the running totals, saves them a moment later and deals again.</summary>
