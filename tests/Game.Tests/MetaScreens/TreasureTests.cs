@@ -219,6 +219,7 @@ public class TreasureTests : FlowTest
         Assert.Equal(energy + Sum(RewardEnum.Energy), PlayerData.Energy);
         Assert.Equal(steel + Sum(RewardEnum.Base), PlayerData.Base);
         Assert.Equal(1, Chests.rewardMultiplier);
+        AssertNoErrors();
     }
 
     [Fact]
