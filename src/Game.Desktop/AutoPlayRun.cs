@@ -16,7 +16,7 @@ namespace Game.Desktop;
 public sealed class AutoPlayRun : EngineModule
 {
     /// <summary>A moment screenshotted: the file, and how long (real seconds) after it began the frame is taken.</summary>
-    enum Moment { Lobby, Cover, Arrow, Victory, Map, Defeat }
+    enum Moment { Lobby, Cover, Arrow, Victory, Map, Defeat, Multiplier, Chests, Treasure }
 
     static readonly (string file, float after)[] Moments =
     [
@@ -31,6 +31,12 @@ public sealed class AutoPlayRun : EngineModule
         ("victory.png", 0f),
         ("map.png", 1f),
         ("defeat.png", 1f),
+        // The multiplier bar sweeping, after a fifth level.
+        ("multiplier.png", 0.4f),
+        // Two chests of a deal open, the first on its way to its panel.
+        ("chests.png", 0.7f),
+        // The deal's result popup.
+        ("treasure.png", 0.5f),
     ];
 
     readonly WindowModule? window;
@@ -68,6 +74,13 @@ public sealed class AutoPlayRun : EngineModule
         if (UIManager.Existing?._LobbyView is { } lobby && lobby.gameObject.activeInHierarchy) Begin(Moment.Lobby);
         if (bot.Phase == AutoPlayer.Victory && UIModule.Get<VictoryViewModel>()?.View?.ContinueButton is { } next
             && next.gameObject.activeInHierarchy && next.transform.localScale.X > 0.99f) Begin(Moment.Victory);
+        if (bot.Phase == AutoPlayer.Victory && UIModule.Get<VictoryViewModel>()?.View?.Gambling is { spinState: true } bar
+            && bar.gameObject.activeInHierarchy) Begin(Moment.Multiplier);
+        if (bot.Phase == AutoPlayer.Treasure && Controller.TreasureGameController.Existing is { } chests)
+        {
+            if (chests.openedLootboxCount >= 2) Begin(Moment.Chests);
+            if (chests.ResultsShown) Begin(Moment.Treasure);
+        }
         // The first arrow is on its way once it has started.
         if (shooting && AsBullet.Instance.Alive()) Begin(Moment.Arrow);
         // One screenshot a frame (the window writes one); the earliest due goes first.

@@ -7,8 +7,8 @@ public sealed class TestFlags
         "test-only flags:\n" +
         "  --input-script FILE  replace the pointer by a script of \"FRAME move|press|release [X Y]\" lines\n" +
         "  --autoplay           a bot plays the game with real mouse events in the window (XTest)\n" +
-        "  --shots DIR          with --autoplay: write lobby, cover, arrow, victory and map PNGs to DIR\n" +
-        "                       as the bot reaches each, then quit\n" +
+        "  --shots DIR          with --autoplay: write lobby, cover, arrow, victory and map PNGs to DIR (and multiplier,\n" +
+        "                       chests and treasure when the bot plays them) as the bot reaches each, then quit\n" +
         "  --meta-shots DIR     show the lobby over the first level, take the daily reward and the first\n" +
         "                       league reward with a replaced pointer, write their PNGs to DIR, then quit";
 

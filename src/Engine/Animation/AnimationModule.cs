@@ -5,7 +5,7 @@ public sealed class AnimationModule : EngineModule
 {
     protected internal override void Initialize() => AnimatorRegistry.Clear();
 
-    protected internal override void Animate() => AnimatorRegistry.Update(Time.deltaTime);
+    protected internal override void Animate() => AnimatorRegistry.Update(Time.deltaTime, Time.unscaledDeltaTime);
 
     protected internal override void Shutdown() => AnimatorRegistry.Clear();
 }

@@ -18,6 +18,9 @@ public sealed class Animator : Behaviour
     /// <summary>Whether the character's motion comes from its animation (read by movement code).</summary>
     public bool applyRootMotion;
 
+    /// <summary>Plays on real time, so a popup's pieces keep moving while the game behind it is paused.</summary>
+    public bool unscaledTime;
+
     struct LayerRun
     {
         public AnimatorState? current, next;

@@ -37,14 +37,14 @@ static class AnimatorRegistry
         holes = true;
     }
 
-    internal static void Update(float dt)
+    internal static void Update(float dt, float unscaledDt)
     {
         int n = animators.Count;
         for (int i = 0; i < n; i++)
         {
             var a = animators[i];
             if (a is null) continue;
-            try { a.Tick(dt); }
+            try { a.Tick(a.unscaledTime ? unscaledDt : dt); }
             catch (Exception e) { Debug.LogException(e); }
         }
         n = constraints.Count;

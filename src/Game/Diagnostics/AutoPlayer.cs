@@ -96,6 +96,7 @@ public sealed partial class AutoPlayer : Behaviour
         if (UIModule.Get<VictoryViewModel>()?.View is { IsActive: true } victory)
         {
             SetPhase(Victory);
+            if (StopBar(victory) is { } stop) return stop;
             return Clickable(victory.ContinueButton) ? Click(victory.ContinueButton!) : null;
         }
         if (UIModule.Get<LootBoxViewModel>()?.View is { IsActive: true } loot)
@@ -103,6 +104,7 @@ public sealed partial class AutoPlayer : Behaviour
             SetPhase(LootBox);
             return Clickable(loot.SimpleClaimButton) ? Click(loot.SimpleClaimButton!) : null;
         }
+        if (TreasureStep() is { } treasure) return treasure;
         if (UIModule.Get<MapViewModel>()?.View is { IsActive: true } map)
         {
             SetPhase(Map);

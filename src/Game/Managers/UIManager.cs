@@ -283,7 +283,16 @@ public class UIManager : SingletonBehaviour<UIManager>
 
     public void ShowShopPopup(Action? onClosed) => Screen("ShopViewModel")?.Open(null);
 
-    public void ShowTresurePopup(Action? onClosed) => Screen("TreasureViewModel")?.Open(null);
+    /// <summary>Treasure screen, with the coin and energy counters it pays into on show; <paramref name="onClosed"/> is not used.</summary>
+    public void ShowTresurePopup(Action? onClosed)
+    {
+        if (ViewModels.TopBarViewModel.Current is { } bar)
+        {
+            bar.ShowMoney.Value = true;
+            bar.ShowEnergy.Value = true;
+        }
+        Screen("TreasureViewModel")?.Open(null);
+    }
 
     public void ShowChallengePopup(Action? onPopupClosed) => Screen("ChallengeViewModel")?.Open(null);
 

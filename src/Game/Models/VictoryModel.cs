@@ -99,7 +99,7 @@ public class VictoryModel
         if (view.RewarButton is not null) view.RewarButton.interactable = false;
         view.HandObj?.SetActive(false);
         var bar = view.Gambling;
-        if (view.ShowGampling && bar is not null && bar.activeInHierarchy) ScreenHooks.SpinComplete?.Invoke(bar);
+        if (view.ShowGampling && bar is not null && bar.gameObject.activeInHierarchy) bar.SpinComplete();
         vm.StartRoutine(DoDelayed(1f, () =>
         {
             ScreenHooks.FlyIcons?.Invoke(5, "dollarG");
@@ -108,16 +108,16 @@ public class VictoryModel
         }));
         vm.StartRoutine(DoDelayed(2f, () =>
         {
-            if (!view.ShowGampling || bar is null || !bar.activeInHierarchy) return;
-            int factor = WholeFactor(ScreenHooks.RewardCount?.Invoke(bar) ?? 1f);
-            TotalCoin.Value *= factor;
-            TotalEnergy.Value *= factor;
-            TotalBase.Value *= factor;
+            if (!view.ShowGampling || bar is null || !bar.gameObject.activeInHierarchy) return;
+            float factor = bar.rewardCount;
+            TotalCoin.Value = Multiply(TotalCoin.Value, factor);
+            TotalEnergy.Value = Multiply(TotalEnergy.Value, factor);
+            TotalBase.Value = Multiply(TotalBase.Value, factor);
         }));
     }
 
-    /// <summary>The factor's whole-number part, as the totals are whole numbers.</summary>
-    public static int WholeFactor(float factor) => (int)MathF.Floor(factor);
+    /// <summary>A whole-number total times the bar's factor, rounded to the nearest whole amount (never cut to 0 by a fraction).</summary>
+    public static int Multiply(int total, float factor) => (int)MathF.Round(total * factor, MidpointRounding.AwayFromZero);
 
     /// <summary>Pays the totals and opens the loot-box screen at once (loot-box button).</summary>
     public void LootBoxShowManual()

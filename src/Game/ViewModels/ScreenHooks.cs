@@ -1,4 +1,3 @@
-using Engine;
 using Models;
 
 namespace ViewModels;
@@ -26,15 +25,6 @@ public static class ScreenHooks
     /// <summary>Opens the loot-box screen with (previous fill, fill, box); <c>manual</c> when the player asked for it on the victory screen.</summary>
     public static Action<float, float, LootBoxData, bool>? OpenLootBox;
 
-    /// <summary>Starts the reward-multiplier bar on its object.</summary>
-    public static Action<GameObject>? BeginSpin;
-
-    /// <summary>Stops the reward-multiplier bar's cursor and settles its factor.</summary>
-    public static Action<GameObject>? SpinComplete;
-
-    /// <summary>The factor the stopped reward-multiplier bar selected.</summary>
-    public static Func<GameObject, float>? RewardCount;
-
     /// <summary>Clears every hook (a new run of the game).</summary>
     public static void Reset()
     {
@@ -43,8 +33,5 @@ public static class ScreenHooks
         WeaponChangeTutorial = null;
         FlyIcons = null;
         OpenLootBox = null;
-        BeginSpin = null;
-        SpinComplete = null;
-        RewardCount = null;
     }
 }

@@ -94,7 +94,7 @@ public class VictoryViewModel : ViewModel<VictoryView, VictoryModel>
         m.TotalEnergy.Unsubscribe(onEnergy);
         m.CanWatchAd.Unsubscribe(onCanWatchAd);
         if (popupAudio is not null) AudioManager.Instance?.Unregister(popupAudio);
-        if (v.ShowGampling) v.Gambling?.SetActive(false);
+        if (v.ShowGampling) v.Gambling?.gameObject.SetActive(false);
     }
 
     static NumberAnimator? Animator(GameObject? root, Text? label, float duration, float delay) =>
@@ -175,23 +175,20 @@ public class VictoryViewModel : ViewModel<VictoryView, VictoryModel>
         var v = view;
         if (PlayerData.LastPlayedLevel % 5 != 0)
         {
-            v.Gambling?.SetActive(false);
+            v.Gambling?.gameObject.SetActive(false);
             v.RewarButton?.gameObject.SetActive(false);
             v.HandObj?.SetActive(false);
             return;
         }
-        v.Gambling?.SetActive(true);
+        v.Gambling?.gameObject.SetActive(true);
         if (v.RewarButton is { } reward)
         {
             reward.gameObject.SetActive(true);
             reward.interactable = true;
         }
         v.HandObj?.SetActive(true);
-        if (v.Gambling is { } bar)
-        {
-            if (!v.ShowGampling) bar.SetActive(false);
-            else ScreenHooks.BeginSpin?.Invoke(bar);
-        }
+        // With the bar switched off, BeginSpin puts it away again.
+        v.Gambling?.BeginSpin();
     }
 
     /// <summary>Before an interstitial: the continue button waits hidden.</summary>

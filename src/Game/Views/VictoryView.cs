@@ -20,8 +20,8 @@ public class VictoryView : AnimatedView
     public Text? rewardName, rewardLevel;
     /// <summary>The multiplier bar is allowed at all.</summary>
     public bool showGampling = true;
-    /// <summary>The reward-multiplier bar's object.</summary>
-    public GameObject? gambling;
+    /// <summary>The reward multiplier bar.</summary>
+    public Controller.GamblingController? gambling;
     public GameObject? claimCount;
     public GameObject? handObj;
 
@@ -69,7 +69,7 @@ public class VictoryView : AnimatedView
     public Text? RewardName => rewardName;
     public Text? RewardLevel => rewardLevel;
     public bool ShowGampling => showGampling;
-    public GameObject? Gambling => gambling;
+    public Controller.GamblingController? Gambling => gambling;
     public GameObject? ClaimCount => claimCount;
     public GameObject? HandObj => handObj;
 }

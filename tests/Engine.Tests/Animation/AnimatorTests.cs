@@ -282,4 +282,22 @@ public class AnimatorTests : EngineTest
         Host.Step(3);
         Assert.Equal(100f, spine.localEulerAngles.Y, 1);
     }
+
+    [Fact]
+    public void With_the_game_paused_only_an_animator_on_real_time_plays_on()
+    {
+        var c = new AnimatorController("Lid");
+        c.AddLayer("Base Layer").AddState("Open", Swing("Open", 1f, 80f, false));
+        var scaled = Rig(c);
+        var other = new GameObject("Chest");
+        other.AddChild("Hips").AddChild("Spine");
+        var unscaled = other.AddComponent<Animator>();
+        unscaled.runtimeAnimatorController = c;
+        unscaled.unscaledTime = true;
+        Time.timeScale = 0f;
+        Host.Step(4); // half a second of real time
+        Assert.Equal(0f, Spine.localEulerAngles.Y, 2);
+        Assert.Equal(40f, other.transform.Find("Hips/Spine")!.localEulerAngles.Y, 1);
+        Assert.Equal(0f, scaled.GetCurrentAnimatorStateInfo(0).normalizedTime, 3);
+    }
 }

@@ -64,6 +64,8 @@ public class AutoPlayTests : FlowTest
         Assert.Equal(Campaign.Length, Runs(sequence, AutoPlayer.Map));
         Assert.Contains(AutoPlayer.LootBox, sequence);
         Assert.DoesNotContain(AutoPlayer.Defeat, sequence);
+        // The multiplier bar came after levels 5, 10 and 15, and the bot stopped it each time.
+        Assert.Equal(3, bot.BarsStopped);
         Assert.DoesNotContain(Debug.Entries, e => e.Level == LogLevel.Error);
     }
 
@@ -97,6 +99,35 @@ public class AutoPlayTests : FlowTest
         RunUntil(() => ends.Count > 1, 120f, $"the retried level never ended (bot: {bot.Phase})");
         Assert.Equal(("Level1", true), ends[^1]);
         Assert.Equal(1, PlayerData.LastPlayedLevel);
+    }
+
+    [Fact]
+    public void After_the_fifth_level_the_bot_stops_the_bar_in_the_centre_for_double_and_then_spends_its_keys_on_two_deals()
+    {
+        PlayerData.LastPlayedLevel = 4;
+        PlayerData.Bagount = 6;
+        var bot = Begin();
+        RunUntil(() => ends.Count > 0, 300f, $"Level5 never ended (bot: {bot.Phase}, shots {bot.ShotsFired})");
+        Assert.Equal([("Level5", true)], ends);
+        var victory = UIModule.Get<ViewModels.VictoryViewModel>()!;
+        var bar = victory.View.Gambling!;
+        RunUntil(() => bot.BarsStopped == 1, 15f, $"the bot never stopped the bar (bot: {bot.Phase})");
+        Assert.Equal(Controller.GamblingController.Spin.x3, bar.selectRewardCount);
+        int coins = PlayerData.Coin;
+        int reward = UIManager.Instance!.LastVictoryTallies.LevelComplete;
+        RunUntil(() => PlayerData.Coin > coins, 10f, "the victory never paid");
+        // Twice the level's coins (the tallies' extra coins are doubled too).
+        Assert.True(PlayerData.Coin - coins >= 2 * reward, $"paid {PlayerData.Coin - coins}, the level reward is {reward}");
+
+        RunUntil(() => bot.Phase == AutoPlayer.Treasure, 20f, $"the bot never opened the treasure (bot: {bot.Phase})");
+        int coinsBefore = PlayerData.Coin;
+        RunUntil(() => bot.Phase == AutoPlayer.Map, 60f, $"the bot never left the treasure (bot: {bot.Phase}, chests {bot.ChestsOpened})");
+        Assert.Equal(6, bot.ChestsOpened);
+        Assert.Equal(0, PlayerData.Bagount);
+        Assert.Equal(2, Analytics.Sent.Count(e => e.Name.StartsWith("TreasureEarn :Level_6", StringComparison.Ordinal)));
+        Assert.True(PlayerData.Coin > coinsBefore || PlayerData.Energy > 0, "the deals paid nothing");
+        RunUntil(() => Levels.CurrentLevel is { } l && l.Alive() && l.gameObject.name == "Level6", 30f, "Level6 never loaded");
+        Assert.DoesNotContain(Debug.Entries, e => e.Level == LogLevel.Error);
     }
 
     /// <summary>A hand whose first lift the game never sees, as when the window loses the focus mid-draw.</summary>

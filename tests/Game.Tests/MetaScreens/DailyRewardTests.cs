@@ -1,25 +1,9 @@
 using Brasko.Core;
 using Engine;
-using TestScreen = Game.Tests.Flow.TestScreen;
-using TestScreens = Game.Tests.Flow.TestScreens;
 using Models;
 using ViewModels;
 
 namespace Game.Tests.MetaScreens;
-
-/// <summary>
-/// The treasure screen as its own closing works: close, then open the popup it replaced, or the level map.
-/// (The game's treasure screen is built elsewhere; this one stands in for that closing only.)
-/// </summary>
-public sealed class TreasureViewModel : TestScreen
-{
-    public void CloseToPrevious()
-    {
-        Close(null);
-        var ui = Managers.UIManager.Instance!;
-        (ui.PreviousViewModel ?? UIModule.Get<MapViewModel>())!.Open(null);
-    }
-}
 
 /// <summary>The seven-day reward calendar in the real game, with the clock moved across days, weeks, back in time and over summer-time changes.</summary>
 public class DailyRewardTests : MetaRunTest
@@ -218,17 +202,23 @@ public class DailyRewardTests : MetaRunTest
     public void The_daily_and_treasure_screens_hand_back_to_each_other_once_and_then_to_the_map()
     {
         PlayAt(Local(2026, 6, 1, 9));
-        var treasure = TestScreens.Add<TreasureViewModel>();
+        var treasure = UIModule.Get<TreasureViewModel>()!;
         var map = UIModule.Get<MapViewModel>()!;
-        bool Settled() => !View.IsActive && !treasure.IsOpen && map.View.CanClose;
+        bool Settled() => !View.IsActive && !treasure.View.IsActive && map.View.CanClose;
+        void OpenTreasure()
+        {
+            Tap(Lobby.tresureutton!);
+            RunUntil(() => treasure.View.CanClose, 3f, "the treasure never opened");
+        }
+        void CloseTreasure() => Tap(treasure.View.CloseButton!);
 
-        // The treasure first, then the daily rewards over it.
-        treasure.Open(null);
-        Seconds(0.5f);
-        OpenDaily();
+        // The treasure first, then the daily rewards over it (as the daily-reward tutorial opens them).
+        OpenTreasure();
+        Managers.UIManager.Instance!.DailyRewardPopupOpen(null);
+        RunUntil(() => View.CanClose, 3f, "the daily rewards never opened over the treasure");
         Tap(View.closeButton!);
-        RunUntil(() => treasure.IsOpen && !View.IsActive, 3f, "closing the daily rewards did not bring back the treasure");
-        treasure.CloseToPrevious();
+        RunUntil(() => treasure.View.CanClose && !View.IsActive, 3f, "closing the daily rewards did not bring back the treasure");
+        CloseTreasure();
         RunUntil(Settled, 3f, "the treasure did not hand back to the map");
         Seconds(1f);
         Assert.True(Settled(), "the screens kept reopening each other");
@@ -236,14 +226,12 @@ public class DailyRewardTests : MetaRunTest
         // The daily rewards first, then the treasure over them.
         OpenDaily();
         treasure.Open(null);
-        Seconds(0.5f);
-        treasure.CloseToPrevious();
+        RunUntil(() => treasure.View.CanClose, 3f, "the treasure never opened over the daily rewards");
+        CloseTreasure();
         RunUntil(() => View.CanClose, 3f, "closing the treasure did not bring back the daily rewards");
+        // The treasure it came back from is closed, so the daily rewards hand back to the map.
         Tap(View.closeButton!);
-        RunUntil(() => treasure.IsOpen, 3f, "closing the daily rewards did not bring back the treasure");
-        Seconds(0.5f);
-        treasure.CloseToPrevious();
-        RunUntil(Settled, 3f, "the treasure did not hand back to the map");
+        RunUntil(Settled, 3f, "the daily rewards did not hand back to the map");
         Seconds(1f);
         Assert.True(Settled(), "the screens kept reopening each other");
     }

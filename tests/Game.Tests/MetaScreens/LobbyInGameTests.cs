@@ -24,10 +24,11 @@ public class LobbyInGameTests : FlowTest
     {
         StartAndShowLobby(won: 4);
         Assert.True(Lobby.lobbyButton!.gameObject.activeSelf);
-        // The daily rewards and the leaderboard are in this build.
+        // The daily rewards, the leaderboard and the treasure are in this build.
         Assert.True(Lobby.dailyRewardButton!.gameObject.activeSelf);
         Assert.True(Lobby.leaderBoardButton!.gameObject.activeSelf);
-        foreach (var hidden in new[] { Lobby.shopButton, Lobby.heroButton, Lobby.tresureutton, Lobby.challengeButton, Lobby.baseButton })
+        Assert.True(Lobby.tresureutton!.gameObject.activeSelf, "the treasure screen is in the game but its button is hidden");
+        foreach (var hidden in new[] { Lobby.shopButton, Lobby.heroButton, Lobby.challengeButton, Lobby.baseButton })
             Assert.False(hidden!.gameObject.activeSelf, $"{hidden.name} leads to no screen but is shown");
         // Four levels won would announce the base; without its screen nothing is announced.
         Assert.False(Lobby.lockShowPanel!.activeSelf);

@@ -206,24 +206,6 @@ public class VictoryTests : ScreensTest
         Assert.Null(M.closeAction);
     }
 
-    [Theory]
-    [InlineData(2f, 300)]
-    [InlineData(1f, 150)]
-    [InlineData(0.5f, 0)]
-    public void The_multiplier_applies_its_whole_factor_two_seconds_after_the_claim(float factor, int coins)
-    {
-        PlayerData.LastPlayedLevel = 5;
-        ViewModels.ScreenHooks.RewardCount = _ => factor;
-        Open(coins: 150, energy: 10, steel: 0);
-        StepSeconds(2.2f);
-        M.RewardedContinue();
-        StepSeconds(1.9f);
-        Assert.Equal(150, M.TotalCoin.Value);
-        StepSeconds(0.2f);
-        Assert.Equal(coins, M.TotalCoin.Value);
-        Assert.Equal("+ " + coins, Victory.View.TotalCoinIndicator!.text);
-    }
-
     [Fact]
     public void The_loot_box_shows_its_level_and_fills_towards_the_progress()
     {

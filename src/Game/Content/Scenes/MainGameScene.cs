@@ -83,6 +83,8 @@ public static class MainGameScene
         // The lobby's DAILY and RANK doors: the leaderboard over the lobby, the daily-reward popup over both.
         screens.viewModels.Add(LeaderBoardScreenBuilder.Build(ui.root));
         screens.viewModels.Add(DailyRewardScreenBuilder.Build(ui.root));
+        // The treasure screen over the lobby, opened by its TREASURE button.
+        screens.viewModels.Add(TreasureScreenBuilder.Build(ui.root));
         ViewModels.ScreenHooks.OpenLootBox = lootBox.OpenFor;
         InfoHudBuilder.Create(canvas.transform);
         Views.CrosshairView.Create(canvas);

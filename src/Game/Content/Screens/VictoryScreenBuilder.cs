@@ -77,9 +77,7 @@ public static class VictoryScreenBuilder
 
         // The multiplier bar's place between the loot box and continue, with its claim button at the right
         // end and the pointing hint between the two; all three show only after every fifth level.
-        var gambling = Element("Gambling", panel, new Vector2(-130, -280), new Vector2(540, 120));
-        view.gambling = gambling.gameObject;
-        gambling.gameObject.SetActive(false);
+        view.gambling = GamblingBarBuilder.Build(panel, new Vector2(-130, -280), 540);
         view.rewardButton = CaptionButton(panel, "RewardButton", new Vector2(275, -280), new Vector2(250, 100), GoldDark, "CLAIM", 50);
         view.rewardButton.gameObject.SetActive(false);
         var hand = Icon(panel, "Hand", "Play", new Vector2(180, -340), 70, UIColors.White);
