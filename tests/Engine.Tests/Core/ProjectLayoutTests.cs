@@ -26,6 +26,7 @@ public class ProjectLayoutTests
     [InlineData("Brasko", new[] { "Engine" })]
     [InlineData("Moravik", new[] { "Engine" })]
     [InlineData("Game", new[] { "Engine", "Brasko", "Moravik" })]
+    [InlineData("Game.TestSupport", new[] { "Engine", "Engine.Raylib", "Brasko", "Moravik", "Game" })]
     public void Projects_reference_only_the_layers_below_them(string project, string[] allowed)
     {
         var (projects, _) = References(Path.Combine(RepoRoot(), "src", project, project + ".csproj"));
@@ -45,7 +46,7 @@ public class ProjectLayoutTests
         Assert.Empty(offenders);
         // Game code never calls raylib, even by name.
         var gameFiles = Directory.GetFiles(Path.Combine(root, "src"), "*.cs", SearchOption.AllDirectories)
-            .Where(p => !p.Contains("Engine.Raylib") && !p.Contains("Game.Desktop") && !p.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
+            .Where(p => !p.Contains("Engine.Raylib") && !p.Contains("Game.Desktop") && !p.Contains("Game.TestSupport") && !p.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
             .Where(p => File.ReadAllText(p).Contains("Raylib_cs"));
         Assert.Empty(gameFiles);
     }
