@@ -73,9 +73,12 @@ public sealed class DesktopOptions
                     o.Width = w; o.Height = h;
                     break;
                 case "-h" or "--help": o.ShowHelp = true; break;
-                default: throw new ArgumentException($"unknown flag \"{a}\".");
+                default: throw new UnknownFlagException(a);
             }
         }
         return o;
     }
 }
+
+/// <summary>A flag the desktop program itself does not know (the test-support assembly may).</summary>
+public sealed class UnknownFlagException(string flag) : ArgumentException($"unknown flag \"{flag}\".");

@@ -129,7 +129,6 @@ public abstract class ShotTest : IDisposable
         AsBullet.Instance = null;
         FPSController.fpsController = null;
         Crosshair.Instance = null;
-        PlayerController.DeveloperKeys = false;
         PlayerController.playerWaypoint = null;
     }
 }
