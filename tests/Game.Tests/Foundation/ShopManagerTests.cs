@@ -219,6 +219,7 @@ public class ShopManagerTests : FoundationTest
     }
 
     [Fact]
+    [ExpectsLoggedError("[Shop Manager] Default item is invalid!")]
     public void A_missing_default_armour_stops_the_start_with_an_error()
     {
         InventoryManager.Instance!.Initialize();

@@ -101,6 +101,7 @@ public class NotificationTests : ServicesTest
     }
 
     [Fact]
+    [ExpectsLoggedError("LocalNotifications are disabled")]
     public void Switched_off_notifications_log_one_error_and_write_no_marker()
     {
         AppSettings.LocalNotificationsEnabled = false;
@@ -113,6 +114,7 @@ public class NotificationTests : ServicesTest
     }
 
     [Fact]
+    [ExpectsLoggedError("Error scheduling notification: permission denied")]
     public void A_failed_first_start_message_is_logged_and_never_tried_again()
     {
         NotificationManager.Instance!.Initialize();
