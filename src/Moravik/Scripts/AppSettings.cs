@@ -5,11 +5,26 @@
 /// </summary>
 public static class AppSettings
 {
-    public static bool BannerAdEnabled = false;
-    public static bool RewardedAdEnabled = false;
-    public static bool InterstitialAdEnabled = false;
+    public static bool BannerAdEnabled;
+    public static bool RewardedAdEnabled;
+    public static bool InterstitialAdEnabled;
 
-    public static bool LocalNotificationsEnabled = true;
+    public static bool LocalNotificationsEnabled;
+
+    static AppSettings()
+    {
+        ResetSwitches();
+        Engine.RunState.Register(nameof(AppSettings), ResetSwitches);
+    }
+
+    /// <summary>The switches as the application ships them; every run starts with them.</summary>
+    static void ResetSwitches()
+    {
+        BannerAdEnabled = false;
+        RewardedAdEnabled = false;
+        InterstitialAdEnabled = false;
+        LocalNotificationsEnabled = true;
+    }
 
     public static string LocalNotification0 = "Warning, \U0001F6A8 Enemy fortresses are near! Quickly prepare your defenses!";
     public static string LocalNotification1 = "Don't forget to claim your daily reward!, \U0001F389 New victory loot awaits you!";

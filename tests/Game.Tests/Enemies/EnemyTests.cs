@@ -21,7 +21,6 @@ public abstract class EnemyTest : ShotTest
         var victory = Game.Content.Screens.VictoryScreenBuilder.Build(Engine.UI.UIBuilder.CreateCanvas("Canvas"));
         global::Brasko.Core.UIModule.Instance!.viewModels.Add(victory);
         global::Brasko.Core.UIModule.InitializeModule();
-        DefeatInformation.defeatInformation = "";
     }
 
     protected TopBarModel Bar()
