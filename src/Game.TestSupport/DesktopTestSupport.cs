@@ -25,15 +25,7 @@ public sealed class DesktopTestSupport : IDesktopTestSupport
         if (flags.ShotsDir is not null && options.Headless) throw new ArgumentException("--shots needs the window; drop --headless.");
     }
 
-    public void RegisterScenes()
-    {
-        DemoScene.Register();
-        ShotDemoScene.Register();
-        ScreensScene.Register();
-        BenchScene.Register();
-        MetaScreenScenes.Register();
-        UiDemo.Register();
-    }
+    public void RegisterScenes() => TestScenes.Register();
 
     public IEnumerable<EngineModule> Modules(WindowModule? window)
     {
