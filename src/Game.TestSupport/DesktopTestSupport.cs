@@ -1,8 +1,5 @@
 using Engine;
 using Engine.Raylib;
-using Engine.UI;
-using Game.Content;
-using Game.Content.Screens;
 using Game.Desktop;
 
 namespace Game.TestSupport;
