@@ -22,12 +22,6 @@ public static class RunState
         }
     }
 
-    /// <summary>The owners registered, in the order their resets run.</summary>
-    public static IReadOnlyList<string> Owners
-    {
-        get { lock (gate) return resets.Select(r => r.owner).ToArray(); }
-    }
-
     /// <summary>Runs every reset, in the order registered (the host does this as it starts).</summary>
     internal static void ResetAll()
     {

@@ -34,6 +34,21 @@ public class ProjectLayoutTests
     }
 
     [Fact]
+    public void No_shipping_project_compiles_against_the_test_support()
+    {
+        var root = RepoRoot();
+        foreach (var csproj in Directory.GetFiles(Path.Combine(root, "src"), "*.csproj", SearchOption.AllDirectories))
+        {
+            var support = XDocument.Load(csproj).Descendants("ProjectReference")
+                .Where(e => Path.GetFileNameWithoutExtension(e.Attribute("Include")!.Value) == "Game.TestSupport").ToArray();
+            // The executable only builds it and copies it beside itself, to load it by path for a test flag.
+            if (Path.GetFileNameWithoutExtension(csproj) == "Game.Desktop")
+                Assert.Equal("false", Assert.Single(support).Attribute("ReferenceOutputAssembly")?.Value);
+            else Assert.Empty(support);
+        }
+    }
+
+    [Fact]
     public void Only_the_desktop_backend_and_the_executable_reference_raylib()
     {
         var root = RepoRoot();

@@ -32,6 +32,5 @@ public class RunStateTests : FoundationTest
         Assert.Equal("", DefeatInformation.defeatInformation);
         Assert.Equal(DefeatInformation.DefeatState.Default, DefeatInformation.WhyDead);
         Assert.True(AppSettings.LocalNotificationsEnabled);
-        Assert.Contains("Game", RunState.Owners);
     }
 }
