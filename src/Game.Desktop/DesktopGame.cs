@@ -8,7 +8,7 @@ namespace Game.Desktop;
 /// <summary>Composes the engine, the desktop backend and the game, and runs them.</summary>
 public static class DesktopGame
 {
-    public static int Run(DesktopOptions options, TestFlags? testFlags = null)
+    public static int Run(DesktopOptions options, IDesktopTestSupport? support = null)
     {
         var dataDir = options.DataDir ?? Application.DefaultDataPath();
         try { Directory.CreateDirectory(dataDir); }
@@ -30,15 +30,7 @@ public static class DesktopGame
         window?.AddPass(new UiDrawPass());
         var extra = new List<EngineModule>();
         if (window is not null) extra.Add(window);
-        if (testFlags?.InputScript is { } inputScript) extra.Add(inputScript);
-        if (testFlags is { AutoPlay: true }) extra.Add(new AutoPlayRun(window, testFlags.ShotsDir));
-        if (testFlags?.MetaShotsDir is { } metaShots)
-        {
-            if (window is null) throw new ArgumentException("--meta-shots needs the window.");
-            Directory.CreateDirectory(metaShots);
-            extra.Add(new MetaShotsRun(window, metaShots));
-        }
-        extra.AddRange(BenchFlags.Modules);
+        if (support is not null) extra.AddRange(support.Modules(window));
         using var host = new GameHost(new GameHostOptions
         {
             Seed = options.Seed,
@@ -52,19 +44,17 @@ public static class DesktopGame
         if (window is not null) Moravik.Tarsel.DesktopAds.Panel = new Moravik.Tarsel.DesktopAdPanel();
         GameSetup.Register();
         UISpriteAtlas.Register();
-        DemoScene.Register();
-        Game.Content.ShotDemoScene.Register();
-        Game.Content.Screens.ScreensScene.Register();
-        BenchScene.Register();
-        UiDemo.Register();
-        Game.Content.Screens.MetaScreenScenes.Register();
+        // A scene the game does not have may be one of the test support's.
+        if (options.Scene is { } scene && !SceneManager.IsRegistered(scene)) support ??= TestSupportAssembly.Load();
+        support?.RegisterScenes();
+        if (options.Scene is { } wanted && !SceneManager.IsRegistered(wanted))
+            return Program.BadFlag($"no scene named \"{wanted}\".", support);
+        if (support is not null) Debug.Log("test support: loaded for this run");
         if (window is not null)
         {
             window.AddPass(new ScenePass());
-            if (options.Scene == DemoScene.Name) window.AddPass(new DemoOverlayPass());
+            support?.AddPasses(window, options.Scene);
         }
-        if (options.Scene is { } scene && !SceneManager.IsRegistered(scene))
-            return Program.BadFlag($"unknown scene \"{scene}\".");
         // A termination request runs the same quit path as closing the window: save, then exit 0.
         using var quitSignals = QuitSignals.Register();
         SceneManager.LoadScene(options.Scene ?? GameSetup.FirstScene);

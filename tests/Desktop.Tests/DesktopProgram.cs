@@ -33,10 +33,28 @@ public static class DesktopProgram
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 120)
+    /// <summary>
+    /// Runs the program and fails the calling test when the program logged an error or died of an uncaught
+    /// exception (the program echoes its log to standard error), unless the error contains one of
+    /// <paramref name="expectedErrors"/>.
+    /// </summary>
+    /// <param name="program">The program's dll; the built one when null.</param>
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 120, string? program = null,
+        IReadOnlyList<string>? expectedErrors = null)
+    {
+        var result = RunProgram(args, env, timeoutSeconds, program);
+        var unexpected = result.Errors.Split('\n')
+            .Where(l => l.StartsWith("Error: ", StringComparison.Ordinal) || l.StartsWith("Unhandled exception", StringComparison.Ordinal))
+            .Where(l => expectedErrors?.Any(x => l.Contains(x, StringComparison.Ordinal)) != true)
+            .ToList();
+        Assert.True(unexpected.Count == 0, $"The program logged {unexpected.Count} error(s) the test does not expect:\n  " + string.Join("\n  ", unexpected.Take(10)));
+        return result;
+    }
+
+    static Result RunProgram(IEnumerable<string> args, IDictionary<string, string?>? env, int timeoutSeconds, string? program)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(ExecutablePath());
+        psi.ArgumentList.Add(program ?? ExecutablePath());
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (env is not null)
             foreach (var (k, v) in env)

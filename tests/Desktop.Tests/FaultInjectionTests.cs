@@ -12,7 +12,8 @@ namespace Desktop.Tests;
 public sealed class FaultInjectionTests
 {
     /// <summary>One planted fault: what to put in the folder, the flags, the exit code, and what must hold after.</summary>
-    sealed record Case(Action<string> Arrange, string[] Args, int Exit, Action<string, DesktopProgram.Result> Check, bool WithContentCopy = false);
+    sealed record Case(Action<string> Arrange, string[] Args, int Exit, Action<string, DesktopProgram.Result> Check, bool WithContentCopy = false,
+        string[]? ExpectedErrors = null);
 
     const string Good = "\"LastPlayedLevel\": { \"t\": \"i\", \"v\": 3 }";
     static readonly string[] ShortRun = ["--headless", "--frames", "60"];
@@ -113,10 +114,11 @@ public sealed class FaultInjectionTests
                 Assert.Contains("the level \"Level1\" could not be loaded and is skipped", r.Errors);
                 Assert.Contains("Level1.json", r.Errors);
                 Assert.Contains("\"LastPlayedLevel\"", File.ReadAllText(Prefs(dir)));
-            }, WithContentCopy: true),
+            }, WithContentCopy: true, ExpectedErrors: ["could not be loaded and is skipped"]),
         ["a broken shop catalogue"] = new(
             dir => File.WriteAllText(Path.Combine(dir, "content", "Config", "ShopCatalogue.json"), "[ not a catalogue"),
-            MainGameRun, 0, (dir, r) => Assert.Contains("the shop uses its built-in catalogue", r.Errors), WithContentCopy: true),
+            MainGameRun, 0, (dir, r) => Assert.Contains("the shop uses its built-in catalogue", r.Errors), WithContentCopy: true,
+            ExpectedErrors: ["the shop uses its built-in catalogue"]),
     };
 
     public static TheoryData<string> Cases => new(cases.Keys);
@@ -136,7 +138,7 @@ public sealed class FaultInjectionTests
                 env = new() { ["ARROWPATH_CONTENT"] = Path.Combine(dir, "content") };
             }
             c.Arrange(dir);
-            var r = DesktopProgram.Run([.. c.Args, "--data-dir", dir], env, timeoutSeconds: 90);
+            var r = DesktopProgram.Run([.. c.Args, "--data-dir", dir], env, timeoutSeconds: 90, expectedErrors: c.ExpectedErrors);
             Assert.True(c.Exit == r.ExitCode, $"{name}: exit {r.ExitCode}\n{r.Errors}");
             c.Check(dir, r);
         }
@@ -149,7 +151,7 @@ public sealed class FaultInjectionTests
         { "--data-dir FILE/data", "which is a file, not a folder" },
         { "--data-dir /dev/null", "is a device, not a folder" },
         { "--data-dir LONG", "--data-dir is too long" },
-        { "--scene nosuch", "unknown scene \"nosuch\"" },
+        { "--scene nosuch", "no scene named \"nosuch\"" },
         { "--scene EMPTY", "--scene needs a scene name" },
         { "--screenshot SHOT", "--screenshot needs the window" },
     };

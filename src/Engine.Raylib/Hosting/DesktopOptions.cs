@@ -77,7 +77,7 @@ public sealed class DesktopOptions
                     o.Width = w; o.Height = h;
                     break;
                 case "-h" or "--help": o.ShowHelp = true; break;
-                default: throw new ArgumentException($"unknown flag \"{a}\".");
+                default: throw new UnknownFlagException(a);
             }
         }
         return o;
@@ -109,3 +109,6 @@ public sealed class DesktopOptions
         return full;
     }
 }
+
+/// <summary>A flag the desktop program itself does not know (the test-support assembly may).</summary>
+public sealed class UnknownFlagException(string flag) : ArgumentException($"unknown flag \"{flag}\".");

@@ -26,7 +26,8 @@ public sealed class GameHostOptions
 
 /// <summary>
 /// Runs the frame loop. Tests step it headless with an exact clock; the desktop host drives the same
-/// loop from the window. Creating a host resets all engine state, so one host runs at a time.
+/// loop from the window. Creating a host resets all engine state and every static <see cref="RunState"/> holds,
+/// so one host runs at a time.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -76,6 +77,7 @@ public sealed class GameHost : IDisposable
         Application.Reset(dataDir);
         PlayerPrefs.Open(options.DataDir);
         Analytics.Reset();
+        RunState.ResetAll();
 
         var list = new List<EngineModule>();
         foreach (var t in builtInModules) list.Add((EngineModule)Activator.CreateInstance(t)!);

@@ -33,8 +33,6 @@ public static partial class GameContent
         Art.Props.Nature.Register();
         Art.Props.Waterside.Register();
         Art.Terrain.Terrains.Register();
-        Art.ArtShowcase.Register();
-        Art.SetShowcase.Register();
     }
 
     internal static void Prop(string path, Func<GameObject> build)

@@ -40,6 +40,13 @@ public class AdControls : SingletonBehaviour<AdControls>
     public static event Action? InterstitialVideoLoaded;
     public static event Action? RewardedVideoLoaded;
 
+    /// <summary>Drops the handlers of an earlier run.</summary>
+    internal static void ClearHandlers()
+    {
+        BannerReadyStatusChanged = InterstitialReadyStatusChanged = RewardedReadyStatusChanged = null;
+        BannerLoaded = InterstitialVideoLoaded = RewardedVideoLoaded = null;
+    }
+
     static Tarsel? Facade => Tarsel.Instance.Alive() ? Tarsel.Instance : null;
 
     public bool BannerReady => _initialized && Facade is { } f && f.IsBannerReady();

@@ -43,6 +43,9 @@ public class ArrowRigController : SingletonBehaviour<ArrowRigController>
     /// <summary>Holds the chin-draw step while the arrow travels to the chin.</summary>
     public static event BowChinDraw? ChinDraw;
 
+    /// <summary>Drops the handlers of an earlier run.</summary>
+    internal static void ClearHandlers() => ChinDraw = null;
+
     public bool chinDone;
     /// <summary>The arrow model shown for each arrow kind.</summary>
     public Dictionary<BulletType, GameObject> currentArrow = new();

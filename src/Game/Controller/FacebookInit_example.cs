@@ -23,5 +23,5 @@ public class FacebookInit_example : Behaviour
     }
 
     // Shown again, the game stays stopped while its own pause (an open popup) is on, as after an ad.
-    void OnHideUnity(bool isGameShown) => Time.timeScale = isGameShown && !(Managers.GameManager.Instance is { } game && game.Paused.Value) ? 1f : 0f;
+    void OnHideUnity(bool isGameShown) => Time.timeScale = isGameShown && !(Managers.GameManager.Existing is { } game && game.Paused.Value) ? 1f : 0f;
 }

@@ -40,9 +40,6 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     /// <summary>An editor-wired event with no arguments that enemies create when none is set; nothing raises it.</summary>
     public class EnemyHitAction : EventList { }
 
-    /// <summary>Developer keys (D kills the player). Off in a player's build; only a developer run turns it on.</summary>
-    public static bool DeveloperKeys;
-
     /// <summary>The hero's path builder of the loaded level.</summary>
     public static PlayerWpController? playerWaypoint;
 
@@ -157,8 +154,6 @@ public class PlayerController : SingletonBehaviour<PlayerController>
                 if (enemies || mission || curve) StartRoutine(FPSOpen());
             }
         }
-
-        if (DeveloperKeys && Input.GetKey(KeyCode.D)) StartRoutine(PlayerDying(2f));
     }
 
     /// <summary>Weapons, armour, health and ammunition for the level.</summary>

@@ -12,6 +12,9 @@ public static class PlayerData
     /// <summary>Raised on every write of <see cref="Coin"/>, <see cref="Energy"/> or <see cref="Base"/> (old stored value, new value), before the store changes.</summary>
     public static event Action<int, int>? CoinChanged;
 
+    /// <summary>Drops the handlers of an earlier run.</summary>
+    internal static void ClearHandlers() => CoinChanged = null;
+
     /// <summary>Coins.</summary>
     public static int Coin
     {

@@ -26,6 +26,13 @@ public class ShopManager : SingletonBehaviour<ShopManager>
     /// <summary>Raised when <see cref="SetSelected"/> has changed a selection.</summary>
     public static event ShopItemDelegate? ItemSelected;
 
+    /// <summary>Drops the handlers of an earlier run.</summary>
+    internal static void ClearHandlers()
+    {
+        ItemUnlocked = null;
+        ItemSelected = null;
+    }
+
     public string defaultHeroId = "";
     /// <summary>The second playable hero (the woman).</summary>
     public string defaultWomanId = "";

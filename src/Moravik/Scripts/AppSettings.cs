@@ -5,12 +5,27 @@
 /// </summary>
 public static class AppSettings
 {
-    public static bool BannerAdEnabled = false;
-    // Rewarded videos and interstitials are on: the game's reward offers are built on them. Banners stay off.
-    public static bool RewardedAdEnabled = true;
-    public static bool InterstitialAdEnabled = true;
+    public static bool BannerAdEnabled;
+    public static bool RewardedAdEnabled;
+    public static bool InterstitialAdEnabled;
 
-    public static bool LocalNotificationsEnabled = true;
+    public static bool LocalNotificationsEnabled;
+
+    static AppSettings()
+    {
+        ResetSwitches();
+        Engine.RunState.Register(nameof(AppSettings), ResetSwitches);
+    }
+
+    /// <summary>The switches as the application ships them; every run starts with them.</summary>
+    static void ResetSwitches()
+    {
+        BannerAdEnabled = false;
+        // Rewarded videos and interstitials are on: the game's reward offers are built on them. Banners stay off.
+        RewardedAdEnabled = true;
+        InterstitialAdEnabled = true;
+        LocalNotificationsEnabled = true;
+    }
 
     public static string LocalNotification0 = "Warning, \U0001F6A8 Enemy fortresses are near! Quickly prepare your defenses!";
     public static string LocalNotification1 = "Don't forget to claim your daily reward!, \U0001F389 New victory loot awaits you!";

@@ -26,10 +26,26 @@ public class ProjectLayoutTests
     [InlineData("Brasko", new[] { "Engine" })]
     [InlineData("Moravik", new[] { "Engine" })]
     [InlineData("Game", new[] { "Engine", "Brasko", "Moravik" })]
+    [InlineData("Game.TestSupport", new[] { "Engine", "Engine.Raylib", "Brasko", "Moravik", "Game" })]
     public void Projects_reference_only_the_layers_below_them(string project, string[] allowed)
     {
         var (projects, _) = References(Path.Combine(RepoRoot(), "src", project, project + ".csproj"));
         Assert.All(projects, p => Assert.Contains(p, allowed));
+    }
+
+    [Fact]
+    public void No_shipping_project_compiles_against_the_test_support()
+    {
+        var root = RepoRoot();
+        foreach (var csproj in Directory.GetFiles(Path.Combine(root, "src"), "*.csproj", SearchOption.AllDirectories))
+        {
+            var support = XDocument.Load(csproj).Descendants("ProjectReference")
+                .Where(e => Path.GetFileNameWithoutExtension(e.Attribute("Include")!.Value) == "Game.TestSupport").ToArray();
+            // The executable only builds it and copies it beside itself, to load it by path for a test flag.
+            if (Path.GetFileNameWithoutExtension(csproj) == "Game.Desktop")
+                Assert.Equal("false", Assert.Single(support).Attribute("ReferenceOutputAssembly")?.Value);
+            else Assert.Empty(support);
+        }
     }
 
     [Fact]
@@ -45,7 +61,7 @@ public class ProjectLayoutTests
         Assert.Empty(offenders);
         // Game code never calls raylib, even by name.
         var gameFiles = Directory.GetFiles(Path.Combine(root, "src"), "*.cs", SearchOption.AllDirectories)
-            .Where(p => !p.Contains("Engine.Raylib") && !p.Contains("Game.Desktop") && !p.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
+            .Where(p => !p.Contains("Engine.Raylib") && !p.Contains("Game.Desktop") && !p.Contains("Game.TestSupport") && !p.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
             .Where(p => File.ReadAllText(p).Contains("Raylib_cs"));
         Assert.Empty(gameFiles);
     }

@@ -95,6 +95,7 @@ public class SceneAndMessageTests : EngineTest
     }
 
     [Fact]
+    [ExpectsLoggedError("receiver failed")]
     public void Messages_reach_methods_by_name_up_and_down_the_tree()
     {
         var top = new GameObject("Top").AddComponent<Receiver>();

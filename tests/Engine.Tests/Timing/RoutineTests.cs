@@ -165,6 +165,7 @@ public class RoutineTests : EngineTest
     }
 
     [Fact]
+    [ExpectsLoggedError("boom in a routine")]
     public void A_routine_on_an_inactive_object_does_not_start_and_a_failing_one_stops_alone()
     {
         var sleeping = new GameObject("Sleeping");

@@ -60,14 +60,6 @@ public class ArmourFindingsTests : FlowTest
 
 public class OutOfArrowsFindingsTests : Game.Tests.Shooting.ShotTest
 {
-    public override void Dispose()
-    {
-        // No defeat screen here takes the reason up, so it is cleared for the next test.
-        Models.DefeatInformation.defeatInformation = "";
-        Models.DefeatInformation.WhyDead = Models.DefeatInformation.DefeatState.Default;
-        base.Dispose();
-    }
-
     /// <summary>Touch, draw and release: a shot through the pointer.</summary>
     void Fire()
     {

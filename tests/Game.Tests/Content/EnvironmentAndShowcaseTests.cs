@@ -54,6 +54,7 @@ public class EnvironmentAndShowcaseTests
     {
         using var host = new GameHost();
         GameSetup.Register();
+        Game.TestSupport.TestScenes.Register();
         SceneManager.LoadScene(scene);
         host.Step(3);
         var cam = Camera.main;

@@ -22,6 +22,7 @@ public class SetsTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         var host = new GameHost();
         GameSetup.Register();
+        Game.TestSupport.TestScenes.Register();
         SceneManager.LoadScene("set:" + set);
         host.Step(2);
         return host;
@@ -108,6 +109,7 @@ public class SetsTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         using var host = new GameHost();
         GameSetup.Register();
+        Game.TestSupport.TestScenes.Register();
         var files = Directory.GetFiles(SetsFolder, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)!).Order().ToArray();
         Assert.Equal(SetShowcase.Sets.Select(s => s.Set).Order(), files);
         var readme = File.ReadAllText(Path.Combine(SetsFolder, "README.md"));

@@ -21,7 +21,6 @@ public abstract class EnemyTest : ShotTest
         var victory = Game.Content.Screens.VictoryScreenBuilder.Build(Engine.UI.UIBuilder.CreateCanvas("Canvas"));
         global::Brasko.Core.UIModule.Instance!.viewModels.Add(victory);
         global::Brasko.Core.UIModule.InitializeModule();
-        DefeatInformation.defeatInformation = "";
     }
 
     protected TopBarModel Bar()
@@ -85,11 +84,19 @@ public abstract class EnemyTest : ShotTest
 public class EnemyTests : EnemyTest
 {
 
+    /// <summary>Levels won and the health an enemy with a health bar spawns with when its template has 130.</summary>
     [Theory]
-    [InlineData(0, 100)] [InlineData(15, 100)] [InlineData(16, 75)] [InlineData(24, 75)] [InlineData(25, 100)]
-    [InlineData(26, 100)] [InlineData(35, 100)] [InlineData(36, 150)] [InlineData(59, 150)] [InlineData(60, 100)] [InlineData(61, 200)]
-    public void Health_of_an_enemy_with_a_health_bar_follows_the_level_table(int level, int health) =>
-        Assert.Equal(health, EnemyAdvancedContoller.HealthForLevel(level, 100));
+    [InlineData(0, 130)] [InlineData(15, 130)] [InlineData(16, 75)] [InlineData(24, 75)] [InlineData(25, 130)]
+    [InlineData(26, 100)] [InlineData(34, 100)] [InlineData(35, 130)] [InlineData(36, 150)] [InlineData(59, 150)]
+    [InlineData(60, 130)] [InlineData(61, 200)]
+    public void Health_of_an_enemy_with_a_health_bar_follows_the_level_table_and_keeps_the_templates_between(int level, int health)
+    {
+        MakePlayer();
+        PlayerData.LastPlayedLevel = level;
+        Resources.Load(EnemyPrefabs.SoldierPath)!.GetComponent<DamageManager>()!.hp = 130;
+        var enemy = Spawn(EnemyPrefabs.SoldierPath, new Vector3(0f, 0f, 20f), health: true);
+        Assert.Equal(health, enemy.GetComponent<DamageManager>()!.hp);
+    }
 
     [Fact]
     public void A_body_shot_deals_the_damage_and_a_head_shot_three_times_it()
@@ -161,14 +168,23 @@ public class EnemyTests : EnemyTest
         Assert.Equal(90, enemy.GetComponent<DamageManager>()!.hp);
     }
 
-    [Fact]
-    public void An_armour_alert_with_no_enemy_alive_does_not_throw()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_armour_hit_alerts_the_listed_enemies_and_with_none_listed_alerts_nobody(bool listed)
     {
         MakePlayer();
         var enemy = Spawn(EnemyPrefabs.ArmouredPath, new Vector3(0f, 0f, 20f), health: true);
-        EnemyManager.Instance!.enemyList.Clear();
+        var soldier = enemy.GetComponent<EnemyAdvancedContoller>()!;
+        var plate = enemy.transform.Find("Torso")!.Find("Plate")!.gameObject;
+        if (!listed) EnemyManager.Instance!.enemyList.Clear();
         Shoot(enemy, "Torso", Arrow(10, Vector3.Zero));
-        Host.Step(5);
+        // The plate still falls and takes the hit.
+        Assert.NotNull(plate.GetComponent<Rigidbody>());
+        Assert.Equal(100, enemy.GetComponent<DamageManager>()!.hp);
+        // The alert waits at most 3.5 s of real time before the soldier opens fire.
+        bool fired = Host.RunUntil(() => soldier._enemyState == EnemyStates.OnFire, 5f);
+        Assert.Equal(listed, fired);
     }
 
     [Fact]

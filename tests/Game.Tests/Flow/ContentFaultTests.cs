@@ -38,6 +38,7 @@ public class ContentFaultTests : FlowTest
 
     static FaultNotice Notice => EngineObject.FindObjectOfType<FaultNotice>()!;
 
+    [ExpectsLoggedError("could not be loaded and is skipped")]
     [Fact]
     public void A_level_that_fails_to_load_is_skipped_with_a_notice_and_play_goes_on_with_the_next()
     {
@@ -59,6 +60,8 @@ public class ContentFaultTests : FlowTest
         Assert.Null(Notice.Current);
     }
 
+    [ExpectsLoggedError("could not be loaded and is skipped")]
+    [ExpectsLoggedError("LevelManager: no level template for")]
     [Fact]
     public void When_no_level_loads_an_error_page_covers_the_screen_and_progress_is_kept()
     {
@@ -77,6 +80,7 @@ public class ContentFaultTests : FlowTest
         Assert.Contains(Debug.Entries, e => e.Message.Contains("not valid JSON"));
     }
 
+    [ExpectsLoggedError("Config/ShopCatalogue.json could not be read")]
     [Fact]
     public void A_broken_shop_catalogue_falls_back_to_the_built_in_one_with_an_error()
     {
@@ -94,6 +98,7 @@ public class ContentFaultTests : FlowTest
         Assert.Contains("built-in catalogue", error.Message);
     }
 
+    [ExpectsLoggedError("Config/LootBoxes.json")]
     [Fact]
     public void A_null_loot_box_entry_is_named_and_left_out_and_a_mistyped_one_names_its_field()
     {

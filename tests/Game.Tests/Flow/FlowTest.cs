@@ -20,8 +20,6 @@ public abstract class FlowTest : IDisposable
     protected FlowTest()
     {
         Directory.CreateDirectory(DataDir);
-        MetaScreenHooks.Reset();
-        WaypointManager.Paths.Clear();
         Host = new GameHost(new GameHostOptions { DataDir = DataDir, FrameSeconds = Frame });
         GameSetup.Register();
     }
@@ -61,9 +59,6 @@ public abstract class FlowTest : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
-        MetaScreenHooks.Reset();
-        WaypointManager.Paths.Clear();
-        PlayerController.playerWaypoint = null;
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

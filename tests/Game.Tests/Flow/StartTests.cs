@@ -29,3 +29,26 @@ public class StartTests : FlowTest
         Assert.True(off <= 0.26f, $"the hero stopped {off} from its cover");
     }
 }
+
+public class LoadoutTests : FlowTest
+{
+    /// <summary>
+    /// Saved upgrade levels of the default spear (5, 5, 6, 6, 7 by level) and bow (3, 4, 4, 5, 6) and what the
+    /// hero carries into the first level with them.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, 5, 3)]
+    [InlineData(2, 1, 6, 4)]
+    [InlineData(4, 3, 7, 5)]
+    [InlineData(3, 4, 6, 6)]
+    public void The_hero_starts_a_level_with_the_ammunition_of_the_saved_upgrade_levels(int spearLevel, int bowLevel, int spears, int arrows)
+    {
+        WeaponData.SetWeaponsUpgradeIndex("MV-Spear-Default", spearLevel);
+        WeaponData.SetWeaponsUpgradeIndex("MV-Bow-Default", bowLevel);
+        StartMainGame();
+        RunUntil(() => Hero.spearClipControl > 0, 5f, "the hero was never armed");
+        Assert.Equal((spears, arrows), (Hero.spearClipControl, Hero.bowClipControl));
+        Assert.Equal(spears, Gun.gun!.Clip);
+        Assert.Equal((spears, arrows), (WeaponData.SpearAmmo, WeaponData.BowAmmo));
+    }
+}

@@ -62,6 +62,7 @@ public class ExtensionsTests : FoundationTest
     }
 
     [Fact]
+    [ExpectsLoggedError("[Ads (PoolUser)]: failed")]
     public void Log_lines_carry_the_component_in_brackets()
     {
         var c = new GameObject("Ads").AddComponent<PoolUser>();

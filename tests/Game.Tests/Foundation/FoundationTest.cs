@@ -11,7 +11,6 @@ public abstract class FoundationTest : IDisposable
 
     protected FoundationTest()
     {
-        MetaScreenHooks.Reset();
         Host = new GameHost();
     }
 
@@ -31,7 +30,6 @@ public abstract class FoundationTest : IDisposable
     {
         Host.Quit();
         Host.Dispose();
-        MetaScreenHooks.Reset();
         Host = new GameHost(new GameHostOptions { DataDir = dataDir });
     }
 
@@ -47,7 +45,6 @@ public abstract class FoundationTest : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
-        MetaScreenHooks.Reset();
         foreach (var d in tempDirs)
             try { Directory.Delete(d, true); } catch (IOException) { }
     }

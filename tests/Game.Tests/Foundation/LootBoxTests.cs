@@ -105,6 +105,7 @@ public class LootBoxTests : FoundationTest
     [InlineData("weapon", false)]
     [InlineData("armor", true)]
     [InlineData("hero", true)]
+    [ExpectsLoggedError("Item with id \"MV-Nowhere\" cannot be selected")]
     public void An_item_outside_the_catalogue_stays_granted_and_armour_and_hero_boxes_say_so(string kind, bool reported)
     {
         StartShop();

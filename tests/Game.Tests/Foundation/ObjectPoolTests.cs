@@ -125,6 +125,7 @@ public class ObjectPoolTests : FoundationTest
     }
 
     [Fact]
+    [ExpectsLoggedError("An item with the same key has already been added")]
     public void A_template_listed_twice_ends_the_prefill_with_a_logged_error()
     {
         var other = new GameObject("Arrow");

@@ -5,6 +5,119 @@ namespace Game.Tests.Foundation;
 
 public class SavedStateTests : FoundationTest
 {
+    /// <summary>How a saved value is kept: the store's int, float or text, a 1/0 boolean, or a boolean stored inverted (1 = off).</summary>
+    public enum Kind { Int, Float, Text, Bool, Inverted }
+
+    /// <summary>Every fixed key of the saved player, weapon and base state: key, class, property, kind, default.</summary>
+    static readonly (string key, System.Type owner, string property, Kind kind, object fallback)[] Keys =
+    [
+        ("Coin", typeof(PlayerData), "Coin", Kind.Int, 0),
+        ("Energy", typeof(PlayerData), "Energy", Kind.Int, 0),
+        ("Base", typeof(PlayerData), "Base", Kind.Int, 0),
+        ("HealthCount", typeof(PlayerData), "HealthCount", Kind.Int, 50),
+        ("ArmorATT", typeof(PlayerData), "ArmorATT", Kind.Int, 20),
+        ("Bagount", typeof(PlayerData), "Bagount", Kind.Int, 0),
+        ("LastPlayedLevel", typeof(PlayerData), "LastPlayedLevel", Kind.Int, 0),
+        ("MiniGameLevel", typeof(PlayerData), "MiniGameLevel", Kind.Int, 0),
+        ("BestDistance", typeof(PlayerData), "BestDistance", Kind.Float, 0f),
+        ("LeagueData", typeof(PlayerData), "LeagueData", Kind.Int, 0),
+        ("CurrentXp", typeof(PlayerData), "CurrentXp", Kind.Int, 0),
+        ("AllTimeXp", typeof(PlayerData), "AllTimeXp", Kind.Int, 0),
+        ("LastLeagueData", typeof(PlayerData), "LastLeagueData", Kind.Int, 0),
+        ("LeagueHealthBonus", typeof(PlayerData), "LeagueHealthBonus", Kind.Int, 0),
+        ("RankRewardedIDs", typeof(PlayerData), "RankRewardedIDs", Kind.Text, ""),
+        ("ProgressBarListId", typeof(PlayerData), "ProgressBarListId", Kind.Int, 0),
+        ("CurrentProgressTargetAmount", typeof(PlayerData), "CurrentProgressTargetAmount", Kind.Int, 0),
+        ("SelectedHero", typeof(PlayerData), "SelectedHero", Kind.Text, "MV-Hero-Default"),
+        ("SelectedArmorMan", typeof(PlayerData), "SelectedArmorMan", Kind.Text, "MV-Armor-Default"),
+        ("SelectedArmorWoman", typeof(PlayerData), "SelectedArmorWoman", Kind.Text, "MV-Woman-Default"),
+        ("SelectedSpear", typeof(PlayerData), "SelectedSpear", Kind.Text, "MV-Spear-Default"),
+        ("SelectedBow", typeof(PlayerData), "SelectedBow", Kind.Text, "MV-Bow-Default"),
+        ("HeroUnlockedCount", typeof(PlayerData), "HeroUnlockedCount", Kind.Int, 0),
+        ("ArmorUnlockedCount", typeof(PlayerData), "ArmorUnlockedCount", Kind.Int, 0),
+        ("SpearUnlockedCount", typeof(PlayerData), "SpearUnlockedCount", Kind.Int, 0),
+        ("BowUnlockedCount", typeof(PlayerData), "BowUnlockedCount", Kind.Int, 0),
+        ("Inventory", typeof(PlayerData), "Inventory", Kind.Text, "{\"list\":[]}"),
+        ("ISBulletHitted", typeof(PlayerData), "ISBulletHitted", Kind.Bool, false),
+        ("ExplosionShotCount", typeof(PlayerData), "ExplosionShotCount", Kind.Int, 0),
+        ("DidLevelTutorial", typeof(PlayerData), "DidLevelTutorial", Kind.Bool, false),
+        ("DidShopOpen", typeof(PlayerData), "DidShopOpen", Kind.Bool, false),
+        ("DidDailyOpen", typeof(PlayerData), "DidDailyOpen", Kind.Bool, false),
+        ("IsDailyRewardShowed", typeof(PlayerData), "IsDailyRewardShowed", Kind.Bool, false),
+        ("weaponChangeTutorial", typeof(PlayerData), "weaponChangeTutorial", Kind.Bool, false),
+        ("IsFirstDay", typeof(PlayerData), "IsFirstDay", Kind.Bool, true),
+        ("IsTodayRewardTaken", typeof(PlayerData), "IsTodayRewardTaken", Kind.Bool, false),
+        ("FirstPlayDate", typeof(PlayerData), "FirstPlayDate", Kind.Text, ""),
+        ("LastPlayDate", typeof(PlayerData), "LastPlayDate", Kind.Text, ""),
+        ("IsFirstInit", typeof(PlayerData), "IsFirstInit", Kind.Bool, true),
+        ("FirstInitDate", typeof(PlayerData), "FirstInitDate", Kind.Text, ""),
+        ("RatedUs", typeof(PlayerData), "RatedUs", Kind.Bool, false),
+        ("VbrtnPreference", typeof(PlayerData), "VibrationEnabled", Kind.Bool, true),
+        ("MutePreference", typeof(PlayerData), "SoundEnabled", Kind.Inverted, true),
+        ("MusicMutePreference", typeof(PlayerData), "MusicEnabled", Kind.Inverted, true),
+
+        ("CoinUpgradeArmor", typeof(WeaponData), "CoinUpgradeArmor", Kind.Int, 0),
+        ("CoinUpgradeSpear", typeof(WeaponData), "CoinUpgradeSpear", Kind.Int, 0),
+        ("CoinUpgradeBow", typeof(WeaponData), "CoinUpgradeBow", Kind.Int, 0),
+        ("CoinUpgradeHero", typeof(WeaponData), "CoinUpgradeHero", Kind.Int, 0),
+        ("SpearDamage", typeof(WeaponData), "SpearDamage", Kind.Int, 5),
+        ("SpearStability", typeof(WeaponData), "SpearStability", Kind.Float, 20f),
+        ("SpearAmmo", typeof(WeaponData), "SpearAmmo", Kind.Int, 5),
+        ("BowATT", typeof(WeaponData), "BowATT", Kind.Int, 3),
+        ("BowDamage", typeof(WeaponData), "BowDamage", Kind.Int, 10),
+        ("BowStability", typeof(WeaponData), "BowStability", Kind.Float, 0f),
+        ("BowAmmo", typeof(WeaponData), "BowAmmo", Kind.Int, 3),
+        ("CurrentBaseBuild", typeof(BaseData), "CurrentBaseBuild", Kind.Int, 1),
+    ];
+
+    public static TheoryData<string> KeyNames => new(Keys.Select(k => k.key));
+
+    [Theory]
+    [MemberData(nameof(KeyNames))]
+    public void Each_saved_key_reads_its_default_and_reads_and_writes_the_store_under_its_name_and_kind(string key)
+    {
+        var (_, owner, name, kind, fallback) = Keys.Single(k => k.key == key);
+        var property = owner.GetProperty(name, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)!;
+        Assert.Equal(fallback, property.GetValue(null));
+
+        // A value other than the default, written through the property, lands under the key as the store's own kind.
+        object written = kind switch
+        {
+            Kind.Int => (int)fallback + 7,
+            Kind.Float => (float)fallback + 0.25f,
+            Kind.Text => "written-" + key,
+            _ => !(bool)fallback,
+        };
+        property.SetValue(null, written);
+        switch (kind)
+        {
+            case Kind.Int: Assert.Equal(written, PlayerPrefs.GetInt(key, int.MinValue)); break;
+            case Kind.Float: Assert.Equal(written, PlayerPrefs.GetFloat(key, float.NaN)); break;
+            case Kind.Text: Assert.Equal(written, PlayerPrefs.GetString(key, "missing")); break;
+            case Kind.Bool: Assert.Equal((bool)written ? 1 : 0, PlayerPrefs.GetInt(key, int.MinValue)); break;
+            case Kind.Inverted: Assert.Equal((bool)written ? 0 : 1, PlayerPrefs.GetInt(key, int.MinValue)); break;
+        }
+
+        // Nothing is cached: a value put into the store directly is what the property reads next.
+        switch (kind)
+        {
+            case Kind.Int: PlayerPrefs.SetInt(key, -3); Assert.Equal(-3, property.GetValue(null)); break;
+            case Kind.Float: PlayerPrefs.SetFloat(key, 1.5f); Assert.Equal(1.5f, property.GetValue(null)); break;
+            case Kind.Text: PlayerPrefs.SetString(key, "from the store"); Assert.Equal("from the store", property.GetValue(null)); break;
+            case Kind.Bool: PlayerPrefs.SetInt(key, 1); Assert.Equal(true, property.GetValue(null)); break;
+            case Kind.Inverted: PlayerPrefs.SetInt(key, 1); Assert.Equal(false, property.GetValue(null)); break;
+        }
+    }
+
+    [Fact]
+    public void The_table_of_saved_keys_names_every_saved_property()
+    {
+        var properties = new[] { typeof(PlayerData), typeof(WeaponData), typeof(BaseData) }
+            .SelectMany(t => t.GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static).Select(p => t.Name + "." + p.Name))
+            .Order().ToArray();
+        Assert.Equal(properties, Keys.Select(k => k.owner.Name + "." + k.property).Order().ToArray());
+    }
+
     [Fact]
     public void A_fresh_install_reads_the_defaults()
     {
@@ -122,6 +235,10 @@ public class SavedStateTests : FoundationTest
         Assert.Contains("Weapon_MV-Bow-Default", file);
         Assert.Equal(0, WeaponData.GetArmorUpgradeIndex("MV-Bow-Default"));
 
+        WeaponData.SetArmorUpgradeIndex("MV-Armor-Default", 3);
+        Assert.Contains("Armor_MV-Armor-Default", File.ReadAllText(Path.Combine(dir, "prefs.json")));
+        Assert.Equal(0, WeaponData.GetWeaponsUpgradeIndex("MV-Armor-Default"));
+
         BaseData.SetBuildUpgradeIndex("Tower", 0.5f);
         Assert.Equal(0.5f, BaseData.GetBuildUpgradeIndex("Tower"));
         Assert.Contains("Build_Tower", File.ReadAllText(Path.Combine(dir, "prefs.json")));
@@ -129,5 +246,12 @@ public class SavedStateTests : FoundationTest
         // A plain write waits for the store's next save.
         PlayerData.Coin = 99;
         Assert.DoesNotContain("\"Coin\"", File.ReadAllText(Path.Combine(dir, "prefs.json")));
+
+        // The run ends without the save on quitting (a crash or a kill): the per-item values were already on disk.
+        StartOn(dir);
+        Assert.Equal(2, WeaponData.GetWeaponsUpgradeIndex("MV-Bow-Default"));
+        Assert.Equal(3, WeaponData.GetArmorUpgradeIndex("MV-Armor-Default"));
+        Assert.Equal(0.5f, BaseData.GetBuildUpgradeIndex("Tower"));
+        Assert.Equal(0, PlayerData.Coin);
     }
 }

@@ -199,14 +199,45 @@ public class ShopManagerTests : FoundationTest
         Assert.False(shop.CanCoverCost("nothing"));
     }
 
-    [Fact]
-    public void A_selection_missing_from_the_catalogue_falls_back_to_the_default()
+    [Theory]
+    [InlineData(ItemCategory.Hero, "H-Warden", "MV-Hero-Default")]
+    [InlineData(ItemCategory.Armor, "MV-Woman-Default", "MV-Armor-Default")]
+    [InlineData(ItemCategory.Spear, "S-Pike", "MV-Spear-Default")]
+    [InlineData(ItemCategory.Bow, "B-Recurve", "MV-Bow-Default")]
+    public void The_selected_entry_is_the_saved_one_and_a_selection_missing_from_the_catalogue_falls_back_to_the_pages_default(
+        ItemCategory page, string other, string fallback)
     {
         var shop = Start(fixture: true);
-        PlayerData.SelectedBow = "MV-Bow-Retired";
-        Assert.Equal("MV-Bow-Default", shop.GetSelectedItem(ItemCategory.Bow)!.item!.id);
+        void Save(string id)
+        {
+            switch (page)
+            {
+                case ItemCategory.Hero: PlayerData.SelectedHero = id; break;
+                case ItemCategory.Armor: PlayerData.SelectedArmorMan = id; break;
+                case ItemCategory.Spear: PlayerData.SelectedSpear = id; break;
+                default: PlayerData.SelectedBow = id; break;
+            }
+        }
+        Save(other);
+        Assert.Equal(other, shop.GetSelectedItem(page)!.item!.id);
+        Save("MV-Retired");
+        Assert.Equal(fallback, shop.GetSelectedItem(page)!.item!.id);
         Assert.Null(shop.GetSelectedItem((ItemCategory)4));
-        Assert.Null(shop.GetSelectedPreview("MV-Bow-Retired"));
+        Assert.Null(shop.GetSelectedPreview("MV-Retired"));
+    }
+
+    [Fact]
+    public void Selecting_a_spear_or_a_bow_gives_the_ammunition_of_its_saved_upgrade_level()
+    {
+        WeaponData.SetWeaponsUpgradeIndex("S-Pike", 3);
+        WeaponData.SetWeaponsUpgradeIndex("B-Recurve", 4);
+        var shop = Start(fixture: true);
+        shop.SetSelected(ItemCategory.Spear, "S-Pike");
+        shop.SetSelected(ItemCategory.Bow, "B-Recurve");
+        Assert.Equal(9, WeaponData.SpearAmmo); // S-Pike carries 6, 7, 8, 9, 10 by level
+        Assert.Equal(8, WeaponData.BowAmmo);   // B-Recurve 4 .. 8
+        shop.SetSelected(ItemCategory.Spear, "MV-Spear-Default");
+        Assert.Equal(5, WeaponData.SpearAmmo);
     }
 
     [Fact]
@@ -219,6 +250,7 @@ public class ShopManagerTests : FoundationTest
     }
 
     [Fact]
+    [ExpectsLoggedError("[Shop Manager] Default item is invalid!")]
     public void A_missing_default_armour_stops_the_start_with_an_error()
     {
         InventoryManager.Instance!.Initialize();

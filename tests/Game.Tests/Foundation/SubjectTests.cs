@@ -54,24 +54,33 @@ public class SubjectTests
     }
 
     [Fact]
-    public void A_handler_subscribed_twice_is_called_twice_and_one_unsubscribe_leaves_one()
+    public void A_handler_subscribed_twice_is_called_twice_and_unsubscribe_removes_its_latest_registration()
     {
         var s = new Subject<int>(0);
-        var handler = new Counter();
-        s.Subscribe(handler.On);
-        s.Subscribe(handler.On);
+        var log = new List<string>();
+        var a = new Named("a", log);
+        var b = new Named("b", log);
+        s.Subscribe(a.On);
+        s.Subscribe(b.On);
+        s.Subscribe(a.On);
         s.Value = 1;
-        Assert.Equal(2, handler.Changes);
-        // A new delegate for the same handler removes the earlier registration.
-        s.Unsubscribe(new Subject<int>.SubscriptionCallback(handler.On));
+        Assert.Equal(["a", "b", "a"], log);
+
+        // A new delegate for the same handler is the same handler; of its two registrations the later one goes.
+        log.Clear();
+        s.Unsubscribe(new Subject<int>.SubscriptionCallback(a.On));
         s.Value = 2;
-        Assert.Equal(3, handler.Changes);
+        Assert.Equal(["a", "b"], log);
+
+        log.Clear();
+        s.Unsubscribe(a.On);
+        s.Value = 3;
+        Assert.Equal(["b"], log);
     }
 
-    sealed class Counter
+    sealed class Named(string name, List<string> log)
     {
-        public int Changes;
-        public void On(bool init, int value) { if (!init) Changes++; }
+        public void On(bool init, int value) { if (!init) log.Add(name); }
     }
 
     [Fact]

@@ -97,6 +97,8 @@ public class RewardIconTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("Belirtilen StateImage türü için uygun bir obje bulunamadı.")]
+    [ExpectsLoggedError("selectObje içinde bazı gerekli referanslar eksik.")]
     public void A_kind_without_a_route_or_a_route_missing_a_reference_logs_its_error_and_flies_nothing()
     {
         manager.AddObjsHouse(3, StateImage.none);
@@ -115,6 +117,7 @@ public class RewardIconTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLoggedError("Objede Image bileşeni bulunamadı.")]
     public void An_icon_without_an_image_is_reported_and_dropped_while_the_others_fly()
     {
         var broken = new GameObject("Broken", manager.transform);

@@ -14,17 +14,12 @@ public class LobbyTests : IDisposable
 
     public LobbyTests()
     {
-        MetaScreenHooks.Reset();
         UISpriteAtlas.Register();
         lobby = LobbyBuilder.Build(UIBuilder.CreateCanvas("Canvas"));
         Time.timeScale = 0f;
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        MetaScreenHooks.Reset();
-    }
+    public void Dispose() => host.Dispose();
 
     void Show(int won, int keys = 0, int league = 1)
     {

@@ -250,6 +250,7 @@ public class TreasureTests : FlowTest
         AssertNoErrors();
     }
 
+    [ExpectsLoggedError("Config/TreasureRewards.json")]
     [Theory]
     [InlineData("""{ "rewards": [ { "rewardType": "Gem1", "icon": "Coin", "rewardAmount": 5 } ] }""", "kind Gem1 is not paid")]
     [InlineData("""{ "rewards": [ { "rewardType": "None", "icon": "Coin", "rewardAmount": 5 } ] }""", "kind None is not paid")]

@@ -21,7 +21,6 @@ public abstract class PathTest : IDisposable
     protected PathTest()
     {
         Host = new GameHost(new GameHostOptions { FrameSeconds = Frame });
-        WaypointManager.Paths.Clear();
     }
 
     /// <summary>Steps whole frames covering <paramref name="seconds"/> of game time.</summary>
@@ -89,10 +88,5 @@ public abstract class PathTest : IDisposable
     protected static void Enter(Behaviour trigger, Collider other)
         => typeof(Behaviour).GetMethod("OnTriggerEnter", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(trigger, [other]);
 
-    public virtual void Dispose()
-    {
-        Host.Dispose();
-        WaypointManager.Paths.Clear();
-        Controller.PlayerController.playerWaypoint = null;
-    }
+    public virtual void Dispose() => Host.Dispose();
 }

@@ -27,7 +27,6 @@ public abstract class ScreensTest : IDisposable
 
     protected ScreensTest()
     {
-        ScreenHooks.Reset();
         UISpriteAtlas.Register();
         // A one-object level and a game manager that skips the main scene's start: the screens' continue
         // and retry run the real level flow without the whole main scene.
@@ -66,7 +65,6 @@ public abstract class ScreensTest : IDisposable
     public virtual void Dispose()
     {
         LevelManager.LevelLoaded -= onLoaded;
-        ScreenHooks.Reset();
         Host.Dispose();
     }
 }

@@ -326,11 +326,20 @@ public class AdsTests : ServicesTest
     [Fact]
     public void Attribution_failures_of_the_back_end_are_dropped()
     {
+        const string Set = "DesktopAds: attribution data set";
         var facade = NewFacade();
         facade.Initialize();
+        facade.SetAttributionData("id");
+        AdManager.Instance.SetAttributionData("id");
+        Assert.Equal(2, Debug.Count(Set)); // both ways reach the back end
+
         Script.AttributionFails = true;
         facade.SetAttributionData("id");
         AdManager.Instance.SetAttributionData("id");
+        // The back end threw both times; the facade dropped it before the ad manager saw it, and the game goes on.
+        Assert.Equal(2, Debug.Count(Set));
+        Assert.False(Debug.Contains("could not be set"));
+        Assert.DoesNotContain(Debug.Entries, e => e.Level != LogLevel.Info);
     }
 
     [Fact]

@@ -101,6 +101,7 @@ public class NotificationTests : ServicesTest
     }
 
     [Fact]
+    [ExpectsLoggedError("LocalNotifications are disabled")]
     public void Switched_off_notifications_log_one_error_and_write_no_marker()
     {
         AppSettings.LocalNotificationsEnabled = false;
@@ -113,6 +114,7 @@ public class NotificationTests : ServicesTest
     }
 
     [Fact]
+    [ExpectsLoggedError("Error scheduling notification: permission denied")]
     public void Failed_scheduling_is_logged_for_each_message_the_schedule_goes_on_and_none_is_tried_again()
     {
         NotificationManager.Instance!.Initialize();

@@ -5,20 +5,18 @@ namespace Game.Tests.Services;
 
 /// <summary>
 /// A fresh headless host per test on its own data folder (removed afterwards), with the network
-/// reachable. The app's switches are put back after each test, since they are plain statics.
+/// reachable.
 /// </summary>
 public abstract class ServicesTest : IDisposable
 {
     protected readonly string DataDir = Path.Combine(Path.GetTempPath(), "arrowpath-services-" + Guid.NewGuid().ToString("N"));
     protected GameHost Host;
-    readonly bool notificationsEnabled = AppSettings.LocalNotificationsEnabled;
 
     protected ServicesTest() : this(null) { }
 
     protected ServicesTest(TimeProvider? clock)
     {
         Directory.CreateDirectory(DataDir);
-        MetaScreenHooks.Reset();
         Host = new GameHost(new GameHostOptions { DataDir = DataDir, Clock = clock });
         AssumeNetwork();
     }
@@ -43,8 +41,6 @@ public abstract class ServicesTest : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
-        AppSettings.LocalNotificationsEnabled = notificationsEnabled;
-        MetaScreenHooks.Reset();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

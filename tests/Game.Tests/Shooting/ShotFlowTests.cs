@@ -119,7 +119,7 @@ public class ShotFlowTests : ShotTest
     }
 
     [Fact]
-    public void The_developer_kill_key_does_nothing_in_a_players_build()
+    public void The_game_has_no_developer_kill_key()
     {
         MakePlayer();
         MakeEnemy("Enemy", new Vector3(0f, 0f, 30f));
@@ -128,10 +128,6 @@ public class ShotFlowTests : ShotTest
         Seconds(3f);
         Assert.Empty(Ends);
         Assert.True(Player.isGunControl);
-
-        PlayerController.DeveloperKeys = true;
-        Seconds(2.5f);
-        Assert.False(Assert.Single(Ends.Distinct()));
     }
 }
 

@@ -123,14 +123,6 @@ public abstract class ShotTest : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
-        Gun.gun = null;
-        Gun.CameraShootEvent = null;
-        AsBulletHiter.CameraHitEvent = null;
-        AsBullet.Instance = null;
-        FPSController.fpsController = null;
-        Crosshair.Instance = null;
-        PlayerController.DeveloperKeys = false;
-        PlayerController.playerWaypoint = null;
     }
 }
 

@@ -36,7 +36,6 @@ public static class AnimalPrefabs
         Add(DeerPath, () => Build(Deer));
         Add(BoarPath, () => Build(Boar));
         Add(HunterStopPath, HunterStop);
-        AnimalShowcase.Register();
     }
 
     static void Add(string path, Func<GameObject> build)

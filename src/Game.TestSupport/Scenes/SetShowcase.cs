@@ -23,7 +23,7 @@ public static class SetShowcase
     /// <summary>The eye-height view down the path, the one the player sees at the start.</summary>
     public static readonly Vector3 EyePosition = new(0f, 1.65f, 0f);
 
-    internal static void Register()
+    public static void Register()
     {
         foreach (var (set, preset) in Sets)
         {

@@ -12,7 +12,7 @@ public static class AnimalShowcase
 {
     public const string Name = "animals";
 
-    internal static void Register()
+    public static void Register()
     {
         if (!SceneManager.IsRegistered(Name)) SceneManager.Register(Name, _ => Build());
     }

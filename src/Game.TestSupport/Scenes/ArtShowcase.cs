@@ -12,7 +12,7 @@ public static class ArtShowcase
 {
     public const string Name = "art";
 
-    internal static void Register()
+    public static void Register()
     {
         SceneManager.Register(Name, _ => Build(Environments.Day));
         foreach (var p in Environments.All)

@@ -172,7 +172,7 @@ public static class DemoScene
 public sealed class DemoSpin : Behaviour
 {
     public Vector3 degreesPerSecond = new(0, 45, 0);
-    protected internal override void Update() => transform.Rotate(degreesPerSecond * Time.deltaTime, Space.World);
+    protected override void Update() => transform.Rotate(degreesPerSecond * Time.deltaTime, Space.World);
 }
 
 /// <summary>Flies its object round a circle (the demo's trail).</summary>
@@ -183,7 +183,7 @@ public sealed class DemoOrbit : Behaviour
     public float speed = 2.2f;
     float angle;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         angle += speed * Time.deltaTime;
         transform.position = center + new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle * 2f) * 0.3f, MathF.Sin(angle) * radius);
