@@ -191,13 +191,12 @@ public class GameManager : SingletonBehaviour<GameManager>
     /// <summary>From the victory screen: the loot-box screen when a box is due, else the next level.</summary>
     public void CheckAndShowLootBoxPopup<T>((float previous, float current, LootBoxData? box) progress) where T : ViewModel
     {
-        // The loot-box screen takes over when it is in the game; without it every continue goes to the next level.
-        if (progress.box is { } box && ScreenHooks.OpenLootBox is { } openLootBox)
+        if (progress.box is { } box)
         {
             UIModule.Get<T>()?.Close(() =>
             {
                 if (TopBarViewModel.Current is { } bar) bar.ShowMoney.Value = true;
-                openLootBox(progress.previous, progress.current, box, false);
+                UIModule.Get<LootBoxViewModel>()?.OpenFor(progress.previous, progress.current, box, false);
             });
             return;
         }

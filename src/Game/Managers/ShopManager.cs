@@ -255,7 +255,7 @@ public class ShopManager : SingletonBehaviour<ShopManager>
         if (PlayerData.Coin < entry.cost) return (false, null);
         PlayerData.Coin -= entry.cost;
         UnlockItem(entry.item.id);
-        MetaScreenHooks.SetTopBarMoney?.Invoke(PlayerData.Coin);
+        if (Brasko.Core.UIModule.Get<ViewModels.TopBarViewModel>() is { } topBar) topBar.Model.Money.Value = PlayerData.Coin;
         return (true, entry);
     }
 

@@ -80,7 +80,6 @@ public static class MainGameScene
         uiManager._LobbyView = lobby;
         lobby.hideButtonsWithoutScreen = true;
         screens.viewModels.AddRange([map, lootBox, MapSettingsBuilder.Build(ui.root)]);
-        ViewModels.ScreenHooks.OpenLootBox = lootBox.OpenFor;
         InfoHudBuilder.Create(canvas.transform);
         Views.CrosshairView.Create(canvas);
         // The fade overlay covers every screen.
