@@ -308,7 +308,16 @@ public class Gun : Behaviour
                     if (soldier is not null)
                     {
                         if (soldier.isFocus) return true;
-                        if (bar is not null) bar.enemyFocusState.Value = true;
+                        if (bar is not null)
+                        {
+                            bar.enemyFocusState.Value = true;
+                            // A full focus meter means the enemies have noticed the hero: all of them react.
+                            if (Brasko.Core.UIModule.Get<TopBarViewModel>()?.View.EnemyFocusSlider is { value: 100f })
+                            {
+                                bar.enemyFocusState.Value = false;
+                                if (EnemyManager.Existing is { } enemies) StartRoutine(enemies.AllEnemyAction(0.5f));
+                            }
+                        }
                     }
                     else if (bar is not null) bar.enemyFocusState.Value = false;
                     return true;

@@ -252,8 +252,8 @@ public class GameManager : SingletonBehaviour<GameManager>
                 Analytics.NewProgressionEvent(ProgressionStatus.Complete, "level_complete_" + n);
                 break;
             case "FAIL":
-                // The reason is the text the defeat screen shows; with no defeat screen in the game it is empty.
-                const string defeatText = "";
+                // The reason is the text the defeat screen's label holds now; the losing code has written it.
+                string defeatText = UIModule.Get<DefeatViewModel>()?.ReasonText ?? "";
                 Analytics.NewProgressionEvent(ProgressionStatus.Fail, "level_fail_" + n, " Why_" + defeatText);
                 break;
         }
