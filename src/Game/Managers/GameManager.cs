@@ -130,6 +130,7 @@ public class GameManager : SingletonBehaviour<GameManager>
     /// <summary>Schedules the rate-us screen (after the 10th and every 20th won level, until rated) and the victory screen.</summary>
     public void WinGame()
     {
+        if (TopBarViewModel.Current is { } bar) bar.weaponSelectRoot.Value = false;
         var ui = UIManager.Instance!;
         int level = PlayerData.LastPlayedLevel;
         if ((level == 10 || level % 20 == 0) && !PlayerData.RatedUs)
@@ -141,7 +142,11 @@ public class GameManager : SingletonBehaviour<GameManager>
     }
 
     /// <summary>Schedules the defeat screen.</summary>
-    public void DefeatGame() => UIManager.Instance!.ShowDefeatPopup(() => { }, false);
+    public void DefeatGame()
+    {
+        UIManager.SettingsInteractable(false);
+        UIManager.Instance!.ShowDefeatPopup(() => { }, false);
+    }
 
     /// <summary>Reloads the same level behind the fade.</summary>
     public void RetryGame()
@@ -174,7 +179,12 @@ public class GameManager : SingletonBehaviour<GameManager>
     }
 
     /// <summary>The settings screen's restart.</summary>
-    public void SettingsRestart() => RetryGame();
+    public void SettingsRestart()
+    {
+        if (TopBarViewModel.Current is { } bar) bar.DamageEffect.Value = false;
+        if (UIModule.Get<DefeatViewModel>()?.Model is { } defeat) defeat.AdSuccess = false;
+        RetryGame();
+    }
 
     /// <summary>After a won level (already disposed by the caller): the level map, then the next level behind the fade.</summary>
     public void TransitionToNextLevel(bool mapButton)
@@ -182,6 +192,7 @@ public class GameManager : SingletonBehaviour<GameManager>
         var ui = UIManager.Instance!;
         ui.FadeOut(() => ui.ShowMap(() => ui.FadeIn(null, () =>
         {
+            Miscellaneous.Camera.CameraFollow.Existing?.TPSFollowCamera?.gameObject.SetActive(true);
             LevelManager.Instance?.LoadLevel();
             ui.HideMap();
             ui.FadeOut(null, null, 1f, 1f);

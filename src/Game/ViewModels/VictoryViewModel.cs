@@ -102,9 +102,11 @@ public class VictoryViewModel : ViewModel<VictoryView, VictoryModel>
         : new NumberAnimator(true, root, new TextLabel(label), duration, delay, static n => string.Format("+ {0:n0}", n));
 
     // The first call counts up from 0 with the animator's delay; later changes (the multiplier) show at once.
-    static void Total(NumberAnimator? animator, bool init, int value)
+    void Total(NumberAnimator? animator, bool init, int value)
     {
-        if (animator is null) return;
+        // Once the rewards are collected the screen keeps showing what was paid while it closes: the
+        // clearing of the totals that follows is for the next level, not a reward of "+ 0".
+        if (animator is null || Model.leadingOn) return;
         if (init) animator.UpdateValue(value);
         else animator.InitializeValue(value);
     }
