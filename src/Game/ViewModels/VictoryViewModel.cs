@@ -24,6 +24,10 @@ public class VictoryViewModel : ViewModel<VictoryView, VictoryModel>
     Routine? _coruntine;
     /// <summary>Show the loot-box screen after every win.</summary>
     public bool afterWinShowLootBox;
+    /// <summary>The start-menu and map switches, read from the content when the screen is created.</summary>
+    [NonSerialized] public ManualRemoteConfigSettings? remoteConfig;
+
+    protected override void Awake() => remoteConfig = ManualRemoteConfigSettings.Load();
 
     /// <summary>Seconds before the continue button appears.</summary>
     public float continueButtonDelay => 2f;
