@@ -304,7 +304,8 @@ public class Gun : Behaviour
             {
                 case "Human":
                     if (reticle is not null) reticle.focus = CrosshairFocus.Enemy;
-                    var soldier = hit.collider.GetComponent<EnemyAdvancedContoller>();
+                    // The body part's soldier: the controller sits on the soldier's root, above the parts.
+                    var soldier = hit.collider.GetComponentInParent<EnemyAdvancedContoller>();
                     if (soldier is not null)
                     {
                         if (soldier.isFocus) return true;

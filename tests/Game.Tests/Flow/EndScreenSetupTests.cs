@@ -171,13 +171,18 @@ public class EndScreenSetupTests : FlowTest
     }
 
     [Fact]
-    public void A_retry_brings_no_stale_weapon_count_back_and_the_settings_restart_clears_the_overlay_and_the_ad_success()
+    public void A_restart_after_dying_brings_the_hero_back_on_his_feet_without_a_stale_weapon_count_the_red_overlay_or_the_ad_success()
     {
         StartAt(won: 3);
         Bar.Model.SwitchWeaponButton();
         Assert.StartsWith("x", Bar.View.OtherWeaponBulletCount!.text);
         Bar.Model.DamageEffect.Value = true;
         Defeat.Model.AdSuccess = true;
+        // The hero dies: the fall plays on root motion.
+        Hero.StartRoutine(Hero.PlayerDying(0f));
+        Host.Step(2);
+        Assert.True(Hero._animationController!.animAll!.applyRootMotion);
+        Assert.Contains(HapticPattern.Warning, Haptics.Played);
 
         var lost = Levels.CurrentLevel;
         Game.SettingsRestart();
@@ -186,6 +191,7 @@ public class EndScreenSetupTests : FlowTest
         RunUntil(() => Levels.CurrentLevel.Alive() && Levels.CurrentLevel != lost && AtStop(), 30f, "the restart never brought the level back");
         Assert.Equal("", Bar.View.OtherWeaponBulletCount.text);
         Assert.True(MainCameraOn);
+        Assert.False(Hero._animationController.animAll.applyRootMotion);
     }
 
     [Fact]

@@ -64,4 +64,24 @@ public class ShotFeelTests : FirstStopTest
         Assert.False(Bar.View.ReloadingInfo!.activeSelf);
         Assert.True(Bar.View.ShootButton!.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void Holding_the_crosshair_on_an_unaware_soldier_until_the_focus_meter_fills_alerts_every_soldier()
+    {
+        var soldiers = EnemyManager.Instance!.enemyList.Select(e => e.GetComponent<EnemyAdvancedContoller>()!).ToArray();
+        Assert.All(soldiers, s => Assert.False(s.isFocus));
+        Aim();
+        // The finger holds the aim on the first soldier.
+        var shot = Gun.gun!.shotPoint!.transform;
+        var torso = soldiers[0].transform.Find("Torso")!.GetComponent<Collider>()!.bounds.center;
+        shot.rotation = Rotation.LookRotation(torso - shot.position);
+        Host.Step();
+        Assert.True(Bar.Model.enemyFocusState.Value, "the crosshair does not see the soldier");
+        var meter = Bar.View.EnemyFocusSlider!;
+
+        RunUntil(() => meter.value >= 100f, ViewModels.TopBarViewModel.FocusFillTime(0) + 1f, "the focus meter never filled");
+        RunUntil(() => soldiers.All(s => s.isFocus), 3f, "a full meter alerted nobody");
+        // The meter starts again from empty.
+        Assert.True(meter.value < 100f);
+    }
 }
