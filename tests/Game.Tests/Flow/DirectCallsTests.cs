@@ -2,8 +2,6 @@ using Brasko.Core;
 using Engine;
 using Managers;
 using Models;
-using VictoryScreen = ViewModels.VictoryViewModel;
-using LootBoxScreen = ViewModels.LootBoxViewModel;
 
 namespace Game.Tests.Flow;
 
@@ -11,14 +9,9 @@ namespace Game.Tests.Flow;
 /// The victory screen, the loot boxes and the shop reach the reward icons, the loot-box screen, the lobby's
 /// badges and the top bar in the main scene as the game builds it.
 /// </summary>
-public class DirectCallsTests : FlowTest
+public class DirectCallsTests : RealScreensTest
 {
-    static VictoryScreen Victory => UIModule.Get<VictoryScreen>()!;
-    static LootBoxScreen LootBox => UIModule.Get<LootBoxScreen>()!;
     static LobbyView Lobby => (LobbyView)Ui._LobbyView!;
-
-    /// <summary>Reward icons of the pool now in flight.</summary>
-    static int IconsInFlight() => CoinManager.Instance!.maxCoins - CoinManager.Instance.ObjsQueue.Count;
 
     void WinToVictoryScreen(int won)
     {
@@ -34,22 +27,22 @@ public class DirectCallsTests : FlowTest
     public void Continue_flies_the_reward_icons_once_and_opens_the_loot_box_screen()
     {
         WinToVictoryScreen(won: 0);
-        Assert.Equal(0, IconsInFlight());
+        Assert.Equal(0, IconsInFlight);
         int landedBefore = CoinManager.Instance!.Objs;
 
         Victory.View.ContinueButton!.onClick.Invoke();
         Host.Step();
-        int flying = IconsInFlight();
+        int flying = IconsInFlight;
         Assert.InRange(flying, 5, CoinManager.Instance.maxCoins);
         // A second press leads nowhere and flies nothing more.
         Victory.Model.Continue();
         Host.Step();
-        Assert.Equal(flying, IconsInFlight());
+        Assert.Equal(flying, IconsInFlight);
 
         // The first wins always show the box's progress.
         RunUntil(() => LootBox.View.IsActive, 4f, "the loot-box screen never opened");
         Assert.False(LootBox.manualOpenLootBox);
-        RunUntil(() => IconsInFlight() == 0, 3f, "the icons never landed");
+        RunUntil(() => IconsInFlight == 0, 3f, "the icons never landed");
         Assert.Equal(landedBefore + flying, CoinManager.Instance.Objs);
     }
 
@@ -62,7 +55,7 @@ public class DirectCallsTests : FlowTest
         Assert.True(LootBox.manualOpenLootBox);
         RunUntil(() => !Victory.View.IsActive, 1f, "the loot-box screen left the victory screen open");
         // No icons fly for a manual opening: the totals were paid quietly.
-        Assert.Equal(0, IconsInFlight());
+        Assert.Equal(0, IconsInFlight);
     }
 
     [Fact]
@@ -80,7 +73,7 @@ public class DirectCallsTests : FlowTest
         PlayerData.Coin = 800;
         StartMainGame();
         Host.Step();
-        var bar = UIModule.Get<ViewModels.TopBarViewModel>()!.Model;
+        var bar = Bar.Model;
         Assert.Equal(800, bar.Money.Value);
         Assert.True(ShopManager.Instance!.BuyItem("MV-Armor-Leather").success);
         Assert.Equal(300, PlayerData.Coin);

@@ -4,10 +4,6 @@ using Engine.UI;
 using Managers;
 using Miscellaneous.Camera;
 using Models;
-using VictoryScreen = ViewModels.VictoryViewModel;
-using DefeatScreen = ViewModels.DefeatViewModel;
-using MapScreen = ViewModels.MapViewModel;
-using TopBar = ViewModels.TopBarViewModel;
 
 namespace Game.Tests.Flow;
 
@@ -15,15 +11,10 @@ namespace Game.Tests.Flow;
 /// How the end screens come up and go in the main scene with the real screens: what the top bar shows, the
 /// settings button, the hero's camera, the reward flights of every win, and what a player sees on the way.
 /// </summary>
-public class EndScreenSetupTests : FlowTest
+public class EndScreenSetupTests : RealScreensTest
 {
-    static VictoryScreen Victory => UIModule.Get<VictoryScreen>()!;
-    static DefeatScreen Defeat => UIModule.Get<DefeatScreen>()!;
-    static MapScreen Map => UIModule.Get<MapScreen>()!;
-    static TopBar Bar => UIModule.Get<TopBar>()!;
     static CameraFollow Director => CameraFollow.Instance!;
     static bool MainCameraOn => Director.PlayerMainCamera!.gameObject.activeInHierarchy;
-    static int IconsInFlight => CoinManager.Instance!.maxCoins - CoinManager.Instance.ObjsQueue.Count;
 
     void StartAt(int won)
     {
@@ -154,7 +145,7 @@ public class EndScreenSetupTests : FlowTest
         Levels.CurrentLevel!.LevelCompleteState(true);
         ToContinue();
         Victory.Model.LootBoxShowManual();
-        var lootBox = UIModule.Get<ViewModels.LootBoxViewModel>()!;
+        var lootBox = LootBox;
         RunUntil(() => lootBox.View.simpleClaimButton!.gameObject.activeInHierarchy, 6f, "the loot box's claim never showed");
         Assert.False(MainCameraOn);
         lootBox.View.simpleClaimButton!.onClick.Invoke();
