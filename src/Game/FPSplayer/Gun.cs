@@ -312,11 +312,12 @@ public class Gun : Behaviour
                         if (bar is not null)
                         {
                             bar.enemyFocusState.Value = true;
-                            // A full focus meter means the enemies have noticed the hero: all of them react.
+                            // A full focus meter means the enemies have noticed the hero: all of them react. The
+                            // alert runs on the enemy manager, so putting the weapon down does not cut it short.
                             if (Brasko.Core.UIModule.Get<TopBarViewModel>()?.View.EnemyFocusSlider is { value: 100f })
                             {
                                 bar.enemyFocusState.Value = false;
-                                if (EnemyManager.Existing is { } enemies) StartRoutine(enemies.AllEnemyAction(0.5f));
+                                if (EnemyManager.Existing is { } enemies) enemies.StartRoutine(enemies.AllEnemyAction(0.5f));
                             }
                         }
                     }
