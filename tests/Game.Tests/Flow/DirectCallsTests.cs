@@ -11,8 +11,6 @@ namespace Game.Tests.Flow;
 /// </summary>
 public class DirectCallsTests : RealScreensTest
 {
-    static LobbyView Lobby => (LobbyView)Ui._LobbyView!;
-
     void WinToVictoryScreen(int won)
     {
         PlayerData.LastPlayedLevel = won;
