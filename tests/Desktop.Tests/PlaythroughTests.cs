@@ -80,6 +80,7 @@ public class PlaythroughTests
     static bool GreenButton(byte r, byte g, byte b) => g > 130 && g > r + 60 && g > b + 40;
     static bool White(byte r, byte g, byte b) => r > 230 && g > 230 && b > 230;
     static bool FireRed(byte r, byte g, byte b) => r > 190 && g < 90 && b < 90;
+    static bool ReticleRed(byte r, byte g, byte b) => r > 225 && g < 80 && b < 70;
     static bool Sky(byte r, byte g, byte b) => b > 170 && b > r + 20 && g > r;
     static bool Wood(byte r, byte g, byte b) => r > 70 && r > g + 25 && g > b + 10 && r < 220;
 
@@ -107,8 +108,9 @@ public class PlaythroughTests
     static void CheckCover(RenderingPng p)
     {
         int w = p.Width, h = p.Height;
-        // First person: the crosshair's white ring at the centre over the level, sky above, the fire button below.
-        Assert.True(p.Count(w / 2 - 25, h / 2 - 25, w / 2 + 25, h / 2 + 25, White) > 40, "cover: no crosshair at the centre");
+        // First person: the crosshair's ring at the centre over the level (white, or bright red while it rests on
+        // the soldier being aimed at), sky above, the fire button below.
+        Assert.True(p.Count(w / 2 - 25, h / 2 - 25, w / 2 + 25, h / 2 + 25, (r, g, b) => White(r, g, b) || ReticleRed(r, g, b)) > 40, "cover: no crosshair at the centre");
         Assert.True(p.Count(0, h / 12, w, h / 3, Sky) > 2000, "cover: no sky above the level");
         Assert.True(p.Count(w / 2, h * 3 / 4, w, h, FireRed) > 3000, "cover: no fire button");
     }

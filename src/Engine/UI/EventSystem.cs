@@ -270,7 +270,13 @@ public static class CanvasOrder
         }
     }
 
-    static bool Before(Canvas a, Canvas b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder < b.sortingOrder : a.Registration < b.Registration;
+    static bool Before(Canvas a, Canvas b)
+    {
+        // A world-space canvas is part of the scene (a marker over a head): every screen canvas goes over it.
+        bool worldA = a.renderMode == RenderMode.WorldSpace, worldB = b.renderMode == RenderMode.WorldSpace;
+        if (worldA != worldB) return worldA;
+        return a.sortingOrder != b.sortingOrder ? a.sortingOrder < b.sortingOrder : a.Registration < b.Registration;
+    }
 }
 
 /// <summary>Conversions between screen points and UI rectangles.</summary>

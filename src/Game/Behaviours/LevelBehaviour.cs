@@ -57,10 +57,20 @@ public abstract class LevelBehaviour : SingletonBehaviour<LevelBehaviour>
         GetComponentInChildren<PlayerWpController>()?.ManageWaypoint();
 
         var ui = UIManager.Existing;
+        var bar = ViewModels.TopBarViewModel.Current;
+        bool first = PlayerData.LastPlayedLevel <= 0;
         if (ui is not null)
         {
-            if (PlayerData.LastPlayedLevel <= 0) ui.levelMissionImagePanel?.SetActive(false);
+            if (first) ui.levelMissionImagePanel?.SetActive(false);
             else ui.playerBagPanel?.SetActive(true);
+        }
+        if (bar is not null)
+        {
+            // The first level plays without the settings; the currencies wait for the end screens.
+            bar.SettingsButtonState.Value = !first;
+            bar.ShowBase.Value = false;
+            bar.ShowMoney.Value = false;
+            bar.ShowEnergy.Value = false;
         }
     }
 

@@ -256,6 +256,7 @@ public class ArrowRigController : SingletonBehaviour<ArrowRigController>
         while (true)
         {
             yield return wait;
+            VibrationManager.Haptic(HapticPattern.SoftImpact);
             if (chinDone || ChinDraw is null || PopupOpen) yield break;
         }
     }

@@ -527,6 +527,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     /// <summary>The dying sequence: the level is lost after <paramref name="time"/> s of game time.</summary>
     public IEnumerator PlayerDying(float time)
     {
+        VibrationManager.Haptic(HapticPattern.Warning);
         var director = CameraFollow.Instance;
         director?.TpsCamOpen(0.5f);
         _animationController?.AnyStateAnimControl("Dying", "Dying", true, (int)currentGunType);
@@ -535,6 +536,8 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         WeaponSelector(false);
         yield return new WaitForSeconds(time);
         isGunControl = false;
+        Models.DefeatInformation.WhyDeadChangeIcon(Models.DefeatInformation.DefeatState.Health);
+        Models.DefeatInformation.defeatInformation = "You Died";
         LevelLoss.Fail();
     }
 

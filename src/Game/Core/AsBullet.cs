@@ -333,6 +333,8 @@ public class AsBullet : Behaviour
         {
             if (c.GetComponentInParent<DamageManager>() is null)
             {
+                var outline = c.GetComponent<Outline>();
+                if (outline is not null) outline.OutlineWidth = 0f;
                 var body = c.attachedRigidbody;
                 if (body is not null && !c.CompareTag("Player") && !c.gameObject.CompareTag("KeyObject"))
                 {
@@ -348,6 +350,8 @@ public class AsBullet : Behaviour
         }
         var enemies = EnemyManager.Instance?.enemyList;
         if (enemies is { Count: > 0 }) enemies[0].GetComponent<DamageManager>()?.EnemysEvent(1f);
+        if (Models.VictoryModel.Current is { } tallies) tallies.ExplosionCount.Value += 1;
+        InfoGUIManager.infoGUI?.ShowIcon(InfoGUIManager.IconState.Explosion, 0f);
         DestroyExploded(noted);
     }
 

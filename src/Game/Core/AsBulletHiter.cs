@@ -61,6 +61,11 @@ public class AsBulletHiter : Behaviour
             var flow = SpawnEffect(ParticleFlow, transform.position, transform.rotation, hit.collider.transform, ParticleLifeTime * 3f);
             flow.transform.localRotation = Rotation.Euler(-90f, 0f, 0f);
         }
+        if (bullet.doubleshot)
+        {
+            if (Models.VictoryModel.Current is { } tallies) tallies.OneShotTwoKillCount.Value += 1;
+            InfoGUIManager.infoGUI?.ShowIcon(InfoGUIManager.IconState.OneShotTwoKill, 0f);
+        }
     }
 
     /// <summary>Sticks the projectile at the hit point (or on <paramref name="armored"/>) and raises the hit camera event.</summary>

@@ -24,7 +24,12 @@ public class FPSInputController : Behaviour
         FPSmotor = GetComponent<FPSController>();
     }
 
-    protected override void Start() => audiosource ??= GetComponent<AudioSource>();
+    protected override void Start()
+    {
+        audiosource ??= GetComponent<AudioSource>();
+        // Registered so that the rig's sounds follow the sound setting.
+        if (audiosource is not null) Managers.AudioManager.Existing?.Register(audiosource);
+    }
 
     protected override void Update()
     {

@@ -304,11 +304,22 @@ public class Gun : Behaviour
             {
                 case "Human":
                     if (reticle is not null) reticle.focus = CrosshairFocus.Enemy;
-                    var soldier = hit.collider.GetComponent<EnemyAdvancedContoller>();
+                    // The body part's soldier: the controller sits on the soldier's root, above the parts.
+                    var soldier = hit.collider.GetComponentInParent<EnemyAdvancedContoller>();
                     if (soldier is not null)
                     {
                         if (soldier.isFocus) return true;
-                        if (bar is not null) bar.enemyFocusState.Value = true;
+                        if (bar is not null)
+                        {
+                            bar.enemyFocusState.Value = true;
+                            // A full focus meter means the enemies have noticed the hero: all of them react. The
+                            // alert runs on the enemy manager, so putting the weapon down does not cut it short.
+                            if (Brasko.Core.UIModule.Get<TopBarViewModel>()?.View.EnemyFocusSlider is { value: 100f })
+                            {
+                                bar.enemyFocusState.Value = false;
+                                if (EnemyManager.Existing is { } enemies) enemies.StartRoutine(enemies.AllEnemyAction(0.5f));
+                            }
+                        }
                     }
                     else if (bar is not null) bar.enemyFocusState.Value = false;
                     return true;

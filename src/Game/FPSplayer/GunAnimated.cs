@@ -63,6 +63,9 @@ public class GunAnimated : Gun
                 else
                 {
                     UIModuleTopBar()?.ResetSwitchWeapon();
+                    // The reason first, so the level's fail event reports it.
+                    Models.DefeatInformation.WhyDeadChangeIcon(Models.DefeatInformation.DefeatState.Bullet);
+                    Models.DefeatInformation.defeatInformation = "Out Of Bullets";
                     LevelLoss.Fail();
                     AmmoIn = 1;
                 }

@@ -82,14 +82,27 @@ public class GunHanddle : Behaviour
         // A shot the gun refused (empty, cooling down) costs nothing.
         if (fired && !gun.isCurveShot && Gun.gun.Alive()) Gun.gun.Clip--;
         int clip = Gun.gun.Alive() ? Gun.gun.Clip : gun.Clip;
-        if (player.currentGunType == ItemCategory.Spear) player.spearClipControl = clip;
+        if (player.currentGunType == ItemCategory.Spear)
+        {
+            player.spearClipControl = clip;
+            VibrationManager.Haptic(HapticPattern.HeavyImpact);
+        }
         else
         {
             player.bowClipControl = clip;
+            VibrationManager.Haptic(HapticPattern.LightImpact);
             ArrowRigController.Instance?.ShotisEnd();
         }
-        var bar = TopBarViewModel.Current;
+        var topBar = Brasko.Core.UIModule.Get<TopBarViewModel>();
+        var bar = topBar?.Model;
+        // The ammunition label follows Bullet; with the weapon in hand empty the reloading notice stands in for the shoot button.
         if (bar is not null) bar.Bullet.Value = clip;
+        if (topBar is not null)
+        {
+            int left = player.currentGunType == ItemCategory.Spear ? player.spearClipControl : player.bowClipControl;
+            topBar.View.ReloadingInfo?.SetActive(left <= 0);
+            topBar.View.ShootButton?.gameObject.SetActive(left > 0);
+        }
         var template = player.CurrentBullet?.GetComponent<AsBullet>();
         if (template is not null)
         {

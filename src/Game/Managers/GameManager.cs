@@ -130,6 +130,7 @@ public class GameManager : SingletonBehaviour<GameManager>
     /// <summary>Schedules the rate-us screen (after the 10th and every 20th won level, until rated) and the victory screen.</summary>
     public void WinGame()
     {
+        if (TopBarViewModel.Current is { } bar) bar.weaponSelectRoot.Value = false;
         var ui = UIManager.Instance!;
         int level = PlayerData.LastPlayedLevel;
         if ((level == 10 || level % 20 == 0) && !PlayerData.RatedUs)
@@ -141,7 +142,11 @@ public class GameManager : SingletonBehaviour<GameManager>
     }
 
     /// <summary>Schedules the defeat screen.</summary>
-    public void DefeatGame() => UIManager.Instance!.ShowDefeatPopup(() => { }, false);
+    public void DefeatGame()
+    {
+        UIManager.SettingsInteractable(false);
+        UIManager.Instance!.ShowDefeatPopup(() => { }, false);
+    }
 
     /// <summary>Reloads the same level behind the fade.</summary>
     public void RetryGame()
@@ -174,7 +179,12 @@ public class GameManager : SingletonBehaviour<GameManager>
     }
 
     /// <summary>The settings screen's restart.</summary>
-    public void SettingsRestart() => RetryGame();
+    public void SettingsRestart()
+    {
+        if (TopBarViewModel.Current is { } bar) bar.DamageEffect.Value = false;
+        if (UIModule.Get<DefeatViewModel>()?.Model is { } defeat) defeat.AdSuccess = false;
+        RetryGame();
+    }
 
     /// <summary>After a won level (already disposed by the caller): the level map, then the next level behind the fade.</summary>
     public void TransitionToNextLevel(bool mapButton)
@@ -182,6 +192,7 @@ public class GameManager : SingletonBehaviour<GameManager>
         var ui = UIManager.Instance!;
         ui.FadeOut(() => ui.ShowMap(() => ui.FadeIn(null, () =>
         {
+            Miscellaneous.Camera.CameraFollow.Existing?.TPSFollowCamera?.gameObject.SetActive(true);
             LevelManager.Instance?.LoadLevel();
             ui.HideMap();
             ui.FadeOut(null, null, 1f, 1f);
@@ -191,13 +202,12 @@ public class GameManager : SingletonBehaviour<GameManager>
     /// <summary>From the victory screen: the loot-box screen when a box is due, else the next level.</summary>
     public void CheckAndShowLootBoxPopup<T>((float previous, float current, LootBoxData? box) progress) where T : ViewModel
     {
-        // The loot-box screen takes over when it is in the game; without it every continue goes to the next level.
-        if (progress.box is { } box && ScreenHooks.OpenLootBox is { } openLootBox)
+        if (progress.box is { } box)
         {
             UIModule.Get<T>()?.Close(() =>
             {
                 if (TopBarViewModel.Current is { } bar) bar.ShowMoney.Value = true;
-                openLootBox(progress.previous, progress.current, box, false);
+                UIModule.Get<LootBoxViewModel>()?.OpenFor(progress.previous, progress.current, box, false);
             });
             return;
         }
@@ -253,8 +263,8 @@ public class GameManager : SingletonBehaviour<GameManager>
                 Analytics.NewProgressionEvent(ProgressionStatus.Complete, "level_complete_" + n);
                 break;
             case "FAIL":
-                // The reason is the text the defeat screen shows; with no defeat screen in the game it is empty.
-                const string defeatText = "";
+                // The reason is the text the defeat screen's label holds now; the losing code has written it.
+                string defeatText = UIModule.Get<DefeatViewModel>()?.ReasonText ?? "";
                 Analytics.NewProgressionEvent(ProgressionStatus.Fail, "level_fail_" + n, " Why_" + defeatText);
                 break;
         }

@@ -63,11 +63,6 @@ public class InfoGUIManager : Behaviour
     public Text? infoText;
     public GameObject? background, reloadInfo;
     public ParticleSystem? headFx, hitFx;
-    /// <summary>The UI manager's shot-target panel.</summary>
-    public GameObject? shotTargetPanel;
-    /// <summary>The top bar's head-shot, explosion and one-shot-two-kill counters and their texts.</summary>
-    public GameObject? headShotView, explosionView, oneShotTwoView;
-    public Text? headShotCount, explosionCount, oneShotTwoCount;
     /// <summary>The panel kinds with their icon, text and colour.</summary>
     public Dictionary<infoState, Informations> infoPart = new();
 
@@ -90,18 +85,18 @@ public class InfoGUIManager : Behaviour
         {
             case IconState.HeadShot:
                 Show(HeadShotIcon, "HEAD SHOT");
-                Counter(headShotView, headShotCount, VictoryModel.Current?.HeadRate.Value ?? 0);
+                Counter(TopBar?.HeadShotView, VictoryModel.Current?.HeadRate.Value ?? 0);
                 break;
             case IconState.ArmorShot:
                 Show(ArmorIcon, LocalizationManager.Instance?.GetLocalizationString("ARMOR") ?? "");
                 break;
             case IconState.Explosion:
                 Show(ExplosionIcon, "EXPLOSION");
-                Counter(explosionView, explosionCount, VictoryModel.Current?.ExplosionCount.Value ?? 0);
+                Counter(TopBar?.ExplosionView, VictoryModel.Current?.ExplosionCount.Value ?? 0);
                 break;
             case IconState.OneShotTwoKill:
                 Show(OneShotTwoKillIcon, "ONE SHOT TWO KILL");
-                Counter(oneShotTwoView, oneShotTwoCount, VictoryModel.Current?.OneShotTwoKillCount.Value ?? 0);
+                Counter(TopBar?.OneShotTwoView, VictoryModel.Current?.OneShotTwoKillCount.Value ?? 0);
                 break;
             case IconState.Kill:
                 Show(killICon, "KILL");
@@ -123,11 +118,14 @@ public class InfoGUIManager : Behaviour
         if (distanceText is not null) distanceText.text = caption;
     }
 
-    void Counter(GameObject? view, Text? count, int value)
+    static Views.TopBarView? TopBar => Brasko.Core.UIModule.Get<ViewModels.TopBarViewModel>()?.View;
+
+    /// <summary>Shows the UI manager's shot-target panel and one of the top bar's shot counters with "+" and <paramref name="value"/>.</summary>
+    static void Counter(Views.Info? counter, int value)
     {
-        shotTargetPanel?.SetActive(true);
-        view?.SetActive(true);
-        if (count is not null) count.text = "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UIManager.Existing?.shotTargetPanel?.SetActive(true);
+        counter?.Object?.SetActive(true);
+        if (counter?.count is { } count) count.text = "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Schedules the close of the feedback elements only; shows nothing.</summary>

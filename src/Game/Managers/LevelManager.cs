@@ -113,12 +113,28 @@ public class LevelManager : SingletonBehaviour<LevelManager>
 
         CurrentLevel.LevelInitiate();
         Time.fixedDeltaTime = 0.02f;
+        ReadyHero();
 
         listened = CurrentLevel;
         CurrentLevel.Completed += CurrentLevelOnCompleted;
 
         SyncRun();
         levelLoaded?.Invoke();
+
+        // The level is seen through the hero's camera, whatever switched it off before (a disposed level, the loot box).
+        Miscellaneous.Camera.CameraFollow.Existing?.PlayerMainCamera?.gameObject.SetActive(true);
+    }
+
+    // A hero who died or was thrown in the last level stands up animated, without control, aiming freely.
+    static void ReadyHero()
+    {
+        var hero = Controller.PlayerController.Existing;
+        if (hero is null) return;
+        if (hero._animationController?.animAll is { } motion) motion.applyRootMotion = false;
+        hero.isGunControl = false;
+        if (hero._playerAnimator is not null) hero._playerAnimator.enabled = true;
+        hero.RagdollBodiesIsKinematic(true);
+        if (FPSController.fpsController is { } aim) aim.aimMode = AimMode.Free;
     }
 
     /// <summary>Removes the loaded level: fog off, the level object destroyed.</summary>
@@ -130,6 +146,12 @@ public class LevelManager : SingletonBehaviour<LevelManager>
         RenderSettings.fog = false;
         Destroy(CurrentLevel!.gameObject);
         CurrentLevel = null;
+        // Nothing of the level is left to look at until the next one loads and switches the camera back on.
+        if (Miscellaneous.Camera.CameraFollow.Existing is { } director)
+        {
+            director.PlayerMainCamera?.gameObject.SetActive(false);
+            director.CloseVirtualCams();
+        }
         Resources.UnloadUnusedAssets();
     }
 

@@ -262,7 +262,7 @@ public class ShopManager : SingletonBehaviour<ShopManager>
         if (PlayerData.Coin < entry.cost) return (false, null);
         PlayerData.Coin = PlayerData.AddCurrency(PlayerData.Coin, -(long)entry.cost);
         UnlockItem(entry.item.id);
-        MetaScreenHooks.SetTopBarMoney?.Invoke(PlayerData.Coin);
+        if (Brasko.Core.UIModule.Get<ViewModels.TopBarViewModel>() is { } topBar) topBar.Model.Money.Value = PlayerData.Coin;
         return (true, entry);
     }
 

@@ -196,14 +196,59 @@ public class UIManager : SingletonBehaviour<UIManager>
     public void ShowVictoryPopup(Action? onPopupClosed, bool immediate)
     {
         VictoryLevelCompleteEarnCalculator(PlayerData.LastPlayedLevel);
-        DelayedInvoke(immediate ? 4.0f : 2.5f, () => Screen("VictoryViewModel")?.Open(null));
+        if (Models.VictoryModel.Current is { } victory)
+        {
+            // A fresh showing: the rewards fly again on this win's continue.
+            victory.CompletedInteraction = false;
+            victory.closeAction = onPopupClosed;
+            victory.InitializeAdStateTracking();
+        }
+        SettingsInteractable(false);
+        DelayedInvoke(immediate ? 4.0f : 2.5f, () =>
+        {
+            if (ViewModels.TopBarViewModel.Current is { } bar)
+            {
+                bar.ShowBase.Value = true;
+                bar.ShowMoney.Value = true;
+                bar.ShowEnergy.Value = true;
+            }
+            HideDistancePanel();
+            var screen = Screen("VictoryViewModel");
+            screen?.Open(null);
+            if ((screen as ViewModels.VictoryViewModel)?.View.contentRoot.GetComponent<AudioSource>() is { } audio) audio.mute = !PlayerData.SoundEnabled;
+            SettingsInteractable(true);
+        });
     }
 
     /// <summary>Opens the defeat screen 1 s (2 s when <paramref name="immediate"/>) of real time later.</summary>
     public void ShowDefeatPopup(Action? onPopupClosed, bool immediate)
     {
+        if (UIModule.Get<ViewModels.DefeatViewModel>()?.Model is { } defeat)
+        {
+            defeat.closeAction = onPopupClosed;
+            defeat.InitializeAdState();
+        }
         VibrationManager.Haptic(Engine.HapticPattern.Failure);
-        DelayedInvoke(immediate ? 2f : 1f, () => Screen("DefeatViewModel")?.Open(null));
+        DelayedInvoke(immediate ? 2f : 1f, () =>
+        {
+            Screen("DefeatViewModel")?.Open(null);
+            SettingsInteractable(true);
+            if (ViewModels.TopBarViewModel.Current is { } bar) bar.DamageEffect.Value = false;
+            HideDistancePanel();
+        });
+    }
+
+    /// <summary>The top bar's settings button answers taps (or not, while an end screen is on its way).</summary>
+    public static void SettingsInteractable(bool interactable)
+    {
+        if (UIModule.Get<ViewModels.TopBarViewModel>()?.View?.SettingsButton is { } button) button.interactable = interactable;
+    }
+
+    // The HUD's shot feedback and the head-distance indicator go before an end screen shows.
+    static void HideDistancePanel()
+    {
+        InfoGUIManager.infoGUI?.DistancePanel?.SetActive(false);
+        if (ViewModels.TopBarViewModel.Current is { } bar) bar.HeadDistanceIndicatorVisible.Value = false;
     }
 
     /// <summary>The victory tallies of level <paramref name="currentLevel"/>, kept in <see cref="LastVictoryTallies"/>.</summary>

@@ -39,7 +39,7 @@ public abstract class LootBoxData
             return;
         }
         MetaScreenHooks.SetShopLootboxSave?.Invoke(itemId);
-        MetaScreenHooks.ShowLobbyBadge?.Invoke(badge);
+        (UIManager.Existing?._LobbyView as global::LobbyView)?.ShowBadge(badge);
     }
 }
 

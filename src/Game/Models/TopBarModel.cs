@@ -180,8 +180,12 @@ public class TopBarModel
         {
             if (view.SwitchWeaponButton is not null) view.SwitchWeaponButton.interactable = true;
             SetClicker(view.SwitchWeaponButton, true);
+            // The reloading notice stands in for the shoot button; a new level has both weapons loaded.
             view.ReloadingInfo?.SetActive(false);
+            view.ShootButton?.gameObject.SetActive(true);
             view.ExplosionBulletActive?.gameObject.SetActive(false);
+            // The other weapon's count is written on the first change; a count left from the last level would be stale.
+            if (view.OtherWeaponBulletCount is not null) view.OtherWeaponBulletCount.text = "";
         }
         currentGunIndex = 0;
         vm?.ShowWeaponInHand(availableWeapons[0]);

@@ -53,9 +53,10 @@ public class VictoryModel
         var vm = ViewModel;
         if (!CompletedInteraction)
         {
-            ScreenHooks.FlyIcons?.Invoke(5, "dollar");
-            if (TotalEnergy.Value > 0) ScreenHooks.FlyIcons?.Invoke(5, "energy");
-            if (TotalBase.Value > 0) ScreenHooks.FlyIcons?.Invoke(5, "Beam");
+            var icons = CoinManager.Existing;
+            icons?.AddObjsHouse(5, CoinManager.StateImage.dollar);
+            if (TotalEnergy.Value > 0) icons?.AddObjsHouse(5, CoinManager.StateImage.energy);
+            if (TotalBase.Value > 0) icons?.AddObjsHouse(5, CoinManager.StateImage.Beam);
         }
         CompletedInteraction = true;
         PayTotals();
@@ -102,9 +103,10 @@ public class VictoryModel
         if (view.ShowGampling && bar is not null && bar.gameObject.activeInHierarchy) bar.SpinComplete();
         vm.StartRoutine(DoDelayed(1f, () =>
         {
-            ScreenHooks.FlyIcons?.Invoke(5, "dollarG");
-            ScreenHooks.FlyIcons?.Invoke(5, "energyG");
-            ScreenHooks.FlyIcons?.Invoke(5, "Beam");
+            var icons = CoinManager.Existing;
+            icons?.AddObjsHouse(5, CoinManager.StateImage.dollarG);
+            icons?.AddObjsHouse(5, CoinManager.StateImage.energyG);
+            icons?.AddObjsHouse(5, CoinManager.StateImage.Beam);
         }));
         vm.StartRoutine(DoDelayed(2f, () =>
         {
@@ -130,7 +132,7 @@ public class VictoryModel
             PayTotals();
             PointUpdate();
             Miscellaneous.Camera.CameraFollow.Instance?.PlayerMainCamera?.gameObject.SetActive(false);
-            ScreenHooks.OpenLootBox?.Invoke(progress.previous, progress.now, box, true);
+            UIModule.Get<LootBoxViewModel>()?.OpenFor(progress.previous, progress.now, box, true);
         }));
     }
 

@@ -56,13 +56,15 @@ public class DefeatViewModel : ViewModel<DefeatView, DefeatModel>
         v.ShopButton?.onClick.RemoveListener(shopClick!);
         Model.Locked.Unsubscribe(onLocked);
         Model.CanWatchAd.Unsubscribe(onCanWatchAd);
+        DefeatInformation.Clear();
     }
 
     /// <summary>
-    /// The reason the code that lost the level wrote, as text and picture; it is used once, so a later loss
-    /// without a reason shows the screen's own text again.
+    /// Shows the reason the code that lost the level wrote, as text and picture (at once, also while the screen
+    /// is still hidden). It is used once: closing the screen forgets it, so a later loss without a reason shows
+    /// the screen's own text again.
     /// </summary>
-    void ShowReason()
+    public void ShowReason()
     {
         if (view.DefeatInformation is { } label)
         {
@@ -75,9 +77,10 @@ public class DefeatViewModel : ViewModel<DefeatView, DefeatModel>
             DefeatInformation.DefeatState.Hostage => DefeatView.DefeatState.Hostage,
             _ => DefeatView.DefeatState.Health,
         });
-        DefeatInformation.defeatInformation = "";
-        DefeatInformation.WhyDead = DefeatInformation.DefeatState.Default;
     }
+
+    /// <summary>The reason the screen's label shows now.</summary>
+    public string ReasonText => view.DefeatInformation?.text ?? "";
 
     /// <summary>Shows the picture of the reason the level was lost.</summary>
     public void WhyDeadChangeIcon(DefeatView.DefeatState state)

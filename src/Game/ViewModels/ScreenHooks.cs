@@ -1,12 +1,9 @@
-using Models;
-
 namespace ViewModels;
 
 /// <summary>
 /// Where the top bar and the result screens reach screens and services that are built on their own: the
-/// settings screen, the loot-box screen, the reward-multiplier bar, the flying reward icons, the mission book
-/// and the tutorials. Each of those sets its hook when it is created; a hook left null means that piece is
-/// not in the game, and the step is skipped.
+/// settings screen, the mission book and the tutorials. Each of those sets its hook when it is created; a
+/// hook left null means that piece is not in the game, and the step is skipped.
 /// </summary>
 public static class ScreenHooks
 {
@@ -19,19 +16,11 @@ public static class ScreenHooks
     /// <summary>Starts the weapon-change tutorial when the running tutorial carries one; true when it started.</summary>
     public static Func<bool>? WeaponChangeTutorial;
 
-    /// <summary>Flies up to <c>amount</c> pooled reward icons of a kind ("dollar", "energy", "Beam", "dollarG", "energyG") to their counter.</summary>
-    public static Action<int, string>? FlyIcons;
-
-    /// <summary>Opens the loot-box screen with (previous fill, fill, box); <c>manual</c> when the player asked for it on the victory screen.</summary>
-    public static Action<float, float, LootBoxData, bool>? OpenLootBox;
-
     /// <summary>Clears every hook (a new run of the game).</summary>
     public static void Reset()
     {
         OpenSettings = null;
         CountMission = null;
         WeaponChangeTutorial = null;
-        FlyIcons = null;
-        OpenLootBox = null;
     }
 }

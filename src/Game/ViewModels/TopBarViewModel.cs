@@ -160,7 +160,10 @@ public class TopBarViewModel : ViewModel<TopBarView, TopBarModel>
 
     void OnHealthChanged(bool init, int value)
     {
-        if (view.HealthView?.count is { } t) t.color = value < 16 ? Red : value < 30 ? Yellow : White;
+        if (view.HealthView?.count is not { } t) return;
+        t.color = value < 16 ? Red : value < 30 ? Yellow : White;
+        // The counter shows what a hit took, not only its colour; health below zero reads as none left.
+        t.text = Math.Max(0, value).ToString();
     }
 
     void OnBagChanged(bool init, int value)

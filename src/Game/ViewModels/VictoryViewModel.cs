@@ -24,6 +24,10 @@ public class VictoryViewModel : ViewModel<VictoryView, VictoryModel>
     Routine? _coruntine;
     /// <summary>Show the loot-box screen after every win.</summary>
     public bool afterWinShowLootBox;
+    /// <summary>The start-menu and map switches, read from the content when the screen is created.</summary>
+    [NonSerialized] public ManualRemoteConfigSettings? remoteConfig;
+
+    protected override void Awake() => remoteConfig = ManualRemoteConfigSettings.Load();
 
     /// <summary>Seconds before the continue button appears.</summary>
     public float continueButtonDelay => 2f;
@@ -102,9 +106,11 @@ public class VictoryViewModel : ViewModel<VictoryView, VictoryModel>
         : new NumberAnimator(true, root, new TextLabel(label), duration, delay, static n => string.Format("+ {0:n0}", n));
 
     // The first call counts up from 0 with the animator's delay; later changes (the multiplier) show at once.
-    static void Total(NumberAnimator? animator, bool init, int value)
+    void Total(NumberAnimator? animator, bool init, int value)
     {
-        if (animator is null) return;
+        // Once the rewards are collected the screen keeps showing what was paid while it closes: the
+        // clearing of the totals that follows is for the next level, not a reward of "+ 0".
+        if (animator is null || Model.leadingOn) return;
         if (init) animator.UpdateValue(value);
         else animator.InitializeValue(value);
     }

@@ -83,21 +83,11 @@ public class LobbyView : Behaviour
     [NonSerialized] Action? lobbyAction, shopAction, heroAction, treasureAction, dailyAction, leaderAction, baseAction, challengeAction;
     [NonSerialized] Routine? unlockPanel;
 
-    protected override void Awake()
-    {
-        // The loot boxes light the weapons and hero badges.
-        MetaScreenHooks.ShowLobbyBadge = ShowBadge;
-    }
-
-    void ShowBadge(LobbyBadge badge)
+    /// <summary>Switches on the weapons or hero badge (a loot box granted such an item).</summary>
+    public void ShowBadge(LobbyBadge badge)
     {
         var root = badge == LobbyBadge.Weapons ? WeaponsNotificationRoot : HeroNotificationRoot;
         if (root.Alive()) root!.SetActive(true);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (MetaScreenHooks.ShowLobbyBadge?.Target == this) MetaScreenHooks.ShowLobbyBadge = null;
     }
 
     protected override void OnEnable()

@@ -85,6 +85,7 @@ public class AutoPlayTests : FlowTest
         RunUntil(() => bot.Phase == AutoPlayer.Defeat, 5f, "the bot never saw the defeat screen");
         Assert.True(defeat.View.IsActive);
         Assert.Equal("Out Of Arrow", defeat.View.DefeatInformation!.text);
+        Assert.Equal(" Why_Out Of Arrow", Progression.Single(e => e.Status == ProgressionStatus.Fail).Detail);
         Assert.Equal(defeat.View.BulletIcon, defeat.View.MainImgn!.sprite);
 
         // The bot presses retry as soon as it shows; the same level comes back with full quivers.

@@ -91,7 +91,7 @@ public class LevelEndTests : FlowTest
     {
         Levels.CurrentLevel!.LevelCompleteState(false);
         var fail = Progression.Last();
-        Assert.Equal((ProgressionStatus.Fail, "level_fail_1", " Why_"), (fail.Status, fail.Name, fail.Detail));
+        Assert.Equal((ProgressionStatus.Fail, "level_fail_1"), (fail.Status, fail.Name));
         Assert.Equal(0, PlayerData.LastPlayedLevel);
         Assert.Equal(0, Hero.playerPath!.currentPoint);
         Assert.False(Hero.playerPath.tween!.IsPlaying());

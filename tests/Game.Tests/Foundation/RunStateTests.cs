@@ -1,7 +1,6 @@
 using Engine;
 using Managers;
 using Models;
-using ViewModels;
 
 namespace Game.Tests.Foundation;
 
@@ -9,11 +8,9 @@ namespace Game.Tests.Foundation;
 public class RunStateTests : FoundationTest
 {
     [Fact]
-    public void A_new_run_drops_the_hooks_handlers_paths_and_switches_an_earlier_run_set()
+    public void A_new_run_drops_the_handlers_paths_and_switches_an_earlier_run_set()
     {
         int heard = 0;
-        ScreenHooks.FlyIcons = (_, _) => heard++;
-        MetaScreenHooks.SetTopBarMoney = _ => heard++;
         PlayerData.CoinChanged += (_, _) => heard++;
         WaypointManager.AddPath(new GameObject("Path").AddComponent<PathManager>());
         DefeatInformation.defeatInformation = "Out Of Arrow";
@@ -24,8 +21,6 @@ public class RunStateTests : FoundationTest
 
         Restart(null);
 
-        Assert.Null(ScreenHooks.FlyIcons);
-        Assert.Null(MetaScreenHooks.SetTopBarMoney);
         PlayerData.Coin += 5;
         Assert.Equal(1, heard);
         Assert.Empty(WaypointManager.Paths);

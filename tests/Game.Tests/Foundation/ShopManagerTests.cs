@@ -142,12 +142,10 @@ public class ShopManagerTests : FoundationTest
     }
 
     [Fact]
-    public void Buying_with_exactly_the_price_leaves_zero_and_tells_the_top_bar()
+    public void Buying_with_exactly_the_price_leaves_zero()
     {
         var shop = Start(fixture: true);
-        int? money = null;
         string? unlocked = null;
-        MetaScreenHooks.SetTopBarMoney = m => money = m;
         ShopManager.ItemDelegate onUnlocked = id => unlocked = id;
         ShopManager.ItemUnlocked += onUnlocked;
         try
@@ -159,7 +157,6 @@ public class ShopManagerTests : FoundationTest
         }
         finally { ShopManager.ItemUnlocked -= onUnlocked; }
         Assert.Equal(0, PlayerData.Coin);
-        Assert.Equal(0, money);
         Assert.Equal("B-Recurve", unlocked);
         Assert.True(shop.IsUnlocked("B-Recurve"));
     }

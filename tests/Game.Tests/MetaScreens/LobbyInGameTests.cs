@@ -5,10 +5,8 @@ using Models;
 namespace Game.Tests.MetaScreens;
 
 /// <summary>The lobby in the main scene offers only the doors this build has screens for.</summary>
-public class LobbyInGameTests : FlowTest
+public class LobbyInGameTests : RealScreensTest
 {
-    static LobbyView Lobby => (LobbyView)Ui._LobbyView!;
-
     void StartAndShowLobby(int won)
     {
         PlayerData.LastPlayedLevel = won;

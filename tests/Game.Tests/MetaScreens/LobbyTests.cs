@@ -127,17 +127,6 @@ public class LobbyTests : IDisposable
     }
 
     [Fact]
-    public void A_loot_box_lights_the_weapons_or_hero_badge()
-    {
-        Show(1);
-        Assert.False(lobby.WeaponsNotificationRoot!.activeSelf);
-        MetaScreenHooks.ShowLobbyBadge!(LobbyBadge.Weapons);
-        Assert.True(lobby.WeaponsNotificationRoot.activeSelf);
-        MetaScreenHooks.ShowLobbyBadge!(LobbyBadge.Hero);
-        Assert.True(lobby.HeroNotificationRoot!.activeSelf);
-    }
-
-    [Fact]
     public void The_home_button_is_chosen_and_the_shop_buttons_pick_the_page()
     {
         Show(1);

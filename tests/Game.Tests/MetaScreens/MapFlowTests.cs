@@ -40,6 +40,7 @@ public class MapFlowTests : FlowTest
     [Fact]
     public void Between_levels_only_the_currencies_and_settings_of_the_top_bar_show_and_the_next_level_brings_the_rest_back()
     {
+        PlayerData.LastPlayedLevel = 1; // past the first level, which plays without the settings button
         StartMainGame();
         var map = UIModule.Get<global::ViewModels.MapViewModel>()!;
         var bar = UIModule.Get<global::ViewModels.TopBarViewModel>()!.View;

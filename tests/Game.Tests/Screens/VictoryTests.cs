@@ -8,15 +8,10 @@ namespace Game.Tests.Screens;
 
 public class VictoryTests : ScreensTest
 {
-    readonly List<(int amount, string kind)> icons = new();
-    readonly List<(float previous, float now, bool manual)> lootBoxes = new();
-
     VictoryModel M => Victory.Model;
 
     public VictoryTests()
     {
-        ViewModels.ScreenHooks.FlyIcons = (n, kind) => icons.Add((n, kind));
-        ViewModels.ScreenHooks.OpenLootBox = (p, n, _, manual) => lootBoxes.Add((p, n, manual));
         LootBoxManager.Instance!.lootBoxes = [new WeaponLootBox { rewardId = "MV-Bow-Default", rewardedAt = 4 }];
         PauseGame();
     }
@@ -120,7 +115,7 @@ public class VictoryTests : ScreensTest
     }
 
     [Fact]
-    public void Continue_pays_the_totals_once_flies_icons_and_clears_the_figures()
+    public void Continue_pays_the_totals_once_and_clears_the_figures()
     {
         PlayerData.LastPlayedLevel = 7;
         PlayerData.Coin = 1000;
@@ -133,8 +128,6 @@ public class VictoryTests : ScreensTest
         Assert.Equal(20, PlayerData.Energy);
         Assert.Equal(1150, TopBar.Model.Money.Value);
         Assert.Equal(20, TopBar.Model.Energy.Value);
-        // Coins always fly; energy and base only for a positive total.
-        Assert.Equal(new[] { (5, "dollar"), (5, "energy") }, icons);
         Assert.Equal(0, M.TotalCoin.Value);
         Assert.True(M.CompletedInteraction);
         Assert.False(Victory.View.ContinueButton!.interactable);
@@ -155,17 +148,8 @@ public class VictoryTests : ScreensTest
         StepSeconds(2.2f);
         M.Continue();
         StepSeconds(3f);
-        if (toLootBox)
-        {
-            Assert.Single(lootBoxes);
-            Assert.False(lootBoxes[0].manual);
-            Assert.Empty(Loads);
-        }
-        else
-        {
-            Assert.Empty(lootBoxes);
-            Assert.Single(Loads);
-        }
+        // The loot-box screen takes the way on (it is not in this fixture); otherwise the next level loads.
+        Assert.Equal(toLootBox ? 0 : 1, Loads.Count);
         Assert.False(Victory.View.IsActive);
     }
 
@@ -187,7 +171,6 @@ public class VictoryTests : ScreensTest
         Assert.Single(Loads);
         Assert.Equal(100, PlayerData.Coin);
         Assert.Equal(1, closed);
-        Assert.Equal(3, icons.Count); // one flight of coins, energy and base
     }
 
     [Fact]

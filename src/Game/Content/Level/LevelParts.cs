@@ -147,7 +147,8 @@ public static class LevelParts
     /// <summary>The trigger past the hero's last stop: reaching it loses the level.</summary>
     static GameObject BuildEndOfLine()
     {
-        var go = new GameObject("EndOfLine");
+        // Aim and crosshair rays look through it: it stands across the path, in the line of sight of the last stop.
+        var go = new GameObject("EndOfLine") { layer = GameLayers.IgnoreRaycast };
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(6f, 4f, 1f);

@@ -85,7 +85,6 @@ public static class MainGameScene
         screens.viewModels.Add(DailyRewardScreenBuilder.Build(ui.root));
         // The treasure screen over the lobby, opened by its TREASURE button.
         screens.viewModels.Add(TreasureScreenBuilder.Build(ui.root));
-        ViewModels.ScreenHooks.OpenLootBox = lootBox.OpenFor;
         InfoHudBuilder.Create(canvas.transform);
         Views.CrosshairView.Create(canvas);
         // The fade overlay covers every screen.

@@ -69,10 +69,11 @@ public static class MapScreenBuilder
         var book = RoundButton("BookButton", content, new Vector2(400f, 710f), 150f, UIColors.Rgb(120, 84, 200), "Star");
         Label("BookLabel", book, new Vector2(0f, -95f), new Vector2(200f, 40f), "MISSIONS", 28, UIColors.White);
         view.BookButton = book;
-        BuildBook(view, content);
 
         // The lobby's button bar takes the foot of the screen, below the continue button.
         view.continueButton = BigButton("ContinueButton", content, new Vector2(0f, -570f), new Vector2(600f, 150f), Green, "PLAY", 76, "Play", out _);
+        // Last, so the open book covers every other widget of the map.
+        BuildBook(view, content);
         return AttachViewModel<MapViewModel, MapView, Models.MapModel>(go, view);
     }
 
