@@ -80,6 +80,11 @@ public static class MainGameScene
         uiManager._LobbyView = lobby;
         lobby.hideButtonsWithoutScreen = true;
         screens.viewModels.AddRange([map, lootBox, MapSettingsBuilder.Build(ui.root)]);
+        // The mission book over the map, its claim popup over the book, the rate-us popup over a won level.
+        var missions = managers.AddComponent<BookMissionsController>();
+        missions.iUBook = MissionBookBuilder.Build(ui.root, map.View);
+        screens.viewModels.AddRange([MissionPopupsBuilder.BuildProgressBar(ui.root), MissionPopupsBuilder.BuildRateUs(canvas)]);
+        managers.AddComponent<RateUsReviewController>();
         ViewModels.ScreenHooks.OpenLootBox = lootBox.OpenFor;
         InfoHudBuilder.Create(canvas.transform);
         Views.CrosshairView.Create(canvas);
