@@ -43,7 +43,8 @@ public class BookControlUI : SingletonBehaviour<BookControlUI>
         missions.SetCurrentPageInfos(book.currentPageNumber - 1);
         // The book opens and leafs through to the current target; the overlays come back when it lands.
         if (book.currentState != Folvane.StateEnum.OpenMiddle) SelectShowCloseUIPage(false);
-        int page = Math.Clamp(missions.currentTargetId + 1, 1, Math.Max(1, book.LastPageNumber));
+        // Target i lies on page i + 1; the book rests on the left page of a spread.
+        int page = book.LeftPageNumber(Math.Clamp(missions.currentTargetId + 1, 1, Math.Max(1, book.LastPageNumber)));
         book.TurnToPage(page, Folvane.PageTurnTimeTypeEnum.TimePerPage, TurnTime, OpenTime, book.OnBookTurnToPageCompleted, book.OnPageTurnStart, book.OnPageTurnEnd);
     }
 

@@ -33,7 +33,7 @@ public static class MainGameScene
 
     public static void Register() => SceneManager.Register(SceneName, Build);
 
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         var sun = new GameObject("Directional Light");
         sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);

@@ -47,7 +47,7 @@ public static class MissionBookBuilder
         var book = BuildBook(out var texture);
 
         var root = Fill("MissionBook", parent);
-        AddImage(root, "White", UIColors.Rgb(10, 14, 24, 225));
+        AddImage(root, "White", UIColors.Rgb(14, 20, 34, 248));
         var ui = root.gameObject.AddComponent<BookControlUI>();
         ui.book = book;
 
@@ -115,8 +115,8 @@ public static class MissionBookBuilder
         go.SetActive(false);
         go.transform.position = Origin;
         var cover = new Material(Material.StandardShader) { name = "BookCover", mainTexture = CoverTexture() };
-        var paper = new Material(Material.StandardShader) { name = "BookPaper", color = new Color(0.93f, 0.87f, 0.74f) };
-        var filler = new Material(Material.StandardShader) { name = "BookPage", mainTexture = PageTexture() };
+        var paper = new Material(Material.StandardShader) { name = "BookPaper", color = new Color(0.8f, 0.72f, 0.56f) };
+        var filler = new Material(Material.StandardShader) { name = "BookPage", mainTexture = PageTexture(), color = new Color(0.86f, 0.82f, 0.74f) };
 
         var front = Hinge(go, "FrontCover", cover, -1f);
         var back = Hinge(go, "BackCover", cover, 1f);
@@ -251,6 +251,10 @@ public static class MissionBookBuilder
                 int fx = Math.Min(x, w - 1 - x), fy = Math.Min(y, h - 1 - y);
                 bool frame = (fx == 7 || fy == 7) && fx >= 7 && fy >= 7 || (fx == 10 || fy == 10) && fx >= 10 && fy >= 10;
                 if (frame) c = Lerp(c, ink, 0.7f);
+                // Faint print where a mission's picture and lines sit, so a turning page reads as a written one.
+                float ring = MathF.Abs(MathF.Sqrt((x - w / 2f) * (x - w / 2f) + (y - h * 0.64f) * (y - h * 0.64f)) - 17f);
+                bool line = x > 28 && x < w - 28 && (y is 62 or 70 or 78 or 86) || x > 36 && x < w - 36 && y is 150;
+                if (ring < 1.2f || line) c = Lerp(c, ink, 0.35f);
                 tex.SetPixel(x, y, c);
             }
         tex.Apply();

@@ -18,9 +18,9 @@ public static class MissionPopupsBuilder
         var view = screen.gameObject.AddComponent<ProgressBarView>();
         var panel = Popup(view, new Vector2(0, 40), new Vector2(860, 980), Gold);
 
-        var ribbon = Element("Ribbon", panel, new Vector2(0, 470), new Vector2(760, 150));
+        var ribbon = Element("Ribbon", panel, new Vector2(-30, 470), new Vector2(660, 150));
         AddImage(ribbon, "Pill", GoldDark, Image.Type.Sliced).raycastTarget = false;
-        Label(ribbon, "Title", "MISSION COMPLETE", Vector2.Zero, new Vector2(720, 130), 72, UIColors.White);
+        Label(ribbon, "Title", "MISSION COMPLETE", Vector2.Zero, new Vector2(620, 130), 60, UIColors.White);
 
         var badge = Element("Reward", panel, new Vector2(0, 200), new Vector2(320, 320));
         AddImage(badge, "Circle", UIColors.Rgb(0x0B, 0x14, 0x28)).raycastTarget = false;
@@ -47,9 +47,9 @@ public static class MissionPopupsBuilder
         var view = screen.gameObject.AddComponent<RateUsView>();
         var panel = Popup(view, new Vector2(0, 60), new Vector2(900, 820), Gold);
 
-        var ribbon = Element("Ribbon", panel, new Vector2(0, 390), new Vector2(780, 150));
+        var ribbon = Element("Ribbon", panel, new Vector2(-30, 390), new Vector2(680, 150));
         AddImage(ribbon, "Pill", Blue, Image.Type.Sliced).raycastTarget = false;
-        Label(ribbon, "Title", "ENJOYING THE HUNT?", Vector2.Zero, new Vector2(740, 130), 66, UIColors.White);
+        Label(ribbon, "Title", "ENJOYING THE HUNT?", Vector2.Zero, new Vector2(640, 130), 58, UIColors.White);
         Icon(panel, "Trophy", "Trophy", new Vector2(0, 190), 190);
         view._beforeEvaluationText = Label(panel, "BeforeEvaluation", "Tap a star to rate Arrowpath", new Vector2(0, 40), new Vector2(820, 90), 48, Cream);
         view._afterEvaluationText = Label(panel, "AfterEvaluation", "Thank you for your rating!", new Vector2(0, 40), new Vector2(820, 90), 48, Gold);
