@@ -8,8 +8,3 @@ public struct PageData
     /// <summary>A page with no material of its own (the book draws its filler).</summary>
     public static PageData Default() => new() { material = null };
 }
-
-/// <summary>Marks the book's unpacked model in the scene; it carries no behaviour.</summary>
-public class Unpack : Behaviour
-{
-}

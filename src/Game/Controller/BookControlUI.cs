@@ -68,8 +68,3 @@ public class BookControlUI : SingletonBehaviour<BookControlUI>
         RcurrentUiPage?.rootPage?.SetActive(show);
     }
 }
-
-/// <summary>Sits on the book's turn buttons; it has nothing of its own to do.</summary>
-public class BookButtonControl : Behaviour
-{
-}

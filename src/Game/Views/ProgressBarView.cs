@@ -17,19 +17,3 @@ public class ProgressBarView : AnimatedView
     public Button? ClaimWithAdButton => claimWithAdButton;
     public Button? CloseButton => closeButton;
 }
-
-/// <summary>The rate-us popup: a row of stars, the texts before and after rating, and the close button.</summary>
-public class RateUsView : AnimatedView
-{
-    public Button? _closeButton;
-    public Text? _beforeEvaluationText, _afterEvaluationText;
-    /// <summary>One button per star, in order; each star's own picture is the button's first child image.</summary>
-    public Button[] _stars = [];
-    /// <summary>The lit picture of each star, in order.</summary>
-    public Image[] _starImages = [];
-
-    public Button? CloseButton => _closeButton;
-    public Text? BeforeEvaluationText => _beforeEvaluationText;
-    public Text? AfterEvaluationText => _afterEvaluationText;
-    public Button[] Stars => _stars;
-}

@@ -193,10 +193,11 @@ public static class MissionBookBuilder
     {
         var b = new MeshBuilder();
         var n = down ? -Vector3.UnitY : Vector3.UnitY;
-        int a = b.AddVertex(new Vector3(x0, y, -D / 2f), n, new Vector2(u0, 1f));
-        int c = b.AddVertex(new Vector3(x1, y, -D / 2f), n, new Vector2(u1, 1f));
-        int d = b.AddVertex(new Vector3(x1, y, D / 2f), n, new Vector2(u1, 0f));
-        int e = b.AddVertex(new Vector3(x0, y, D / 2f), n, new Vector2(u0, 0f));
+        // Texture rows run from the bottom, and the camera sees the far edge (+Z) at the top.
+        int a = b.AddVertex(new Vector3(x0, y, -D / 2f), n, new Vector2(u0, 0f));
+        int c = b.AddVertex(new Vector3(x1, y, -D / 2f), n, new Vector2(u1, 0f));
+        int d = b.AddVertex(new Vector3(x1, y, D / 2f), n, new Vector2(u1, 1f));
+        int e = b.AddVertex(new Vector3(x0, y, D / 2f), n, new Vector2(u0, 1f));
         b.AddTriangle(a, c, d, n);
         b.AddTriangle(a, d, e, n);
         return b.ToMesh(name);
