@@ -239,12 +239,10 @@ public static class MissionBookBuilder
     static Texture2D PageTexture()
     {
         const int w = 128, h = 176;
-        var tex = new Texture2D(w, h) { name = "BookPage" };
         var paper = new Color(0.96f, 0.91f, 0.79f);
         var edge = new Color(0.84f, 0.74f, 0.56f);
         var ink = new Color(0.62f, 0.46f, 0.28f);
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
+        return Paint("BookPage", w, h, (x, y) =>
             {
                 float dx = MathF.Abs(x - (w - 1) / 2f) / (w / 2f), dy = MathF.Abs(y - (h - 1) / 2f) / (h / 2f);
                 float shade = MathF.Pow(MathF.Max(dx, dy), 4f);
@@ -256,31 +254,34 @@ public static class MissionBookBuilder
                 float ring = MathF.Abs(MathF.Sqrt((x - w / 2f) * (x - w / 2f) + (y - h * 0.64f) * (y - h * 0.64f)) - 17f);
                 bool line = x > 28 && x < w - 28 && (y is 62 or 70 or 78 or 86) || x > 36 && x < w - 36 && y is 150;
                 if (ring < 1.2f || line) c = Lerp(c, ink, 0.35f);
-                tex.SetPixel(x, y, c);
-            }
-        tex.Apply();
-        return tex;
+                return c;
+            });
     }
 
     /// <summary>Red-brown leather with a gold frame and a gold diamond in the middle.</summary>
     static Texture2D CoverTexture()
     {
         const int w = 96, h = 128;
-        var tex = new Texture2D(w, h) { name = "BookCover" };
         var leather = new Color(0.45f, 0.14f, 0.1f);
         var dark = new Color(0.3f, 0.08f, 0.06f);
         var gold = new Color(0.93f, 0.74f, 0.26f);
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
+        return Paint("BookCover", w, h, (x, y) =>
             {
                 float grain = 0.5f + 0.5f * MathF.Sin(x * 1.7f + MathF.Sin(y * 0.9f) * 2f) * MathF.Sin(y * 1.3f + x * 0.4f);
                 var c = Lerp(leather, dark, grain * 0.35f);
                 int fx = Math.Min(x, w - 1 - x), fy = Math.Min(y, h - 1 - y);
                 bool frame = (fx is 6 or 7 || fy is 6 or 7) && fx >= 6 && fy >= 6;
                 float diamond = MathF.Abs(x - (w - 1) / 2f) / 22f + MathF.Abs(y - (h - 1) / 2f) / 30f;
-                if (frame || diamond < 1f && diamond > 0.78f || diamond < 0.4f) c = gold;
-                tex.SetPixel(x, y, c);
-            }
+                return frame || diamond < 1f && diamond > 0.78f || diamond < 0.4f ? gold : c;
+            });
+    }
+
+    /// <summary>A texture of <paramref name="w"/> × <paramref name="h"/> whose every pixel <paramref name="pixel"/> paints.</summary>
+    static Texture2D Paint(string name, int w, int h, Func<int, int, Color> pixel)
+    {
+        var tex = new Texture2D(w, h) { name = name };
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++) tex.SetPixel(x, y, pixel(x, y));
         tex.Apply();
         return tex;
     }
