@@ -165,6 +165,11 @@ public sealed class UiDrawPass : IDrawPass
         {
             case null: break;
             case UITexture ut: texId = Upload(ut).Id; break;
+            // A camera's render texture (a 3D view inside a screen) or a texture made in code.
+            case Engine.Texture engineTexture when ExternalTextures is null:
+                if (!GpuAssets.TryGetTexture(engineTexture, out var own, out flipY)) return;
+                texId = own.Id;
+                break;
             case object other:
                 if (ExternalTextures is null || !ExternalTextures.TryGetTexture(other, out var gpu, out flipY)) return;
                 texId = gpu.Id;

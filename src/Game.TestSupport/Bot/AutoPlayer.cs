@@ -93,6 +93,9 @@ public sealed partial class AutoPlayer : Behaviour
             SetPhase(Defeat);
             return Clickable(defeat.RetryButton) ? Click(defeat.RetryButton!) : null;
         }
+        // Asked for a rating after a win, the bot declines; the victory screen follows.
+        if (UIModule.Get<RateUsViewModel>()?.View is { IsActive: true } rateUs)
+            return Clickable(rateUs.CloseButton) ? Click(rateUs.CloseButton!) : null;
         if (UIModule.Get<VictoryViewModel>()?.View is { IsActive: true } victory)
         {
             SetPhase(Victory);

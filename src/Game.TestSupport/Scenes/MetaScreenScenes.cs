@@ -25,6 +25,7 @@ public static class MetaScreenScenes
         if (!SceneManager.IsRegistered(Map)) SceneManager.Register(Map, _ => BuildMap());
         if (!SceneManager.IsRegistered(Lobby)) SceneManager.Register(Lobby, _ => BuildLobby());
         if (!SceneManager.IsRegistered(LootBox)) SceneManager.Register(LootBox, _ => BuildLootBox());
+        MissionBookScene.Register();
     }
 
     static Canvas Canvas()

@@ -28,7 +28,6 @@ static class GameRunState
         ArrowRigController.ClearHandlers();
         ShopManager.ClearHandlers();
         PlayerData.ClearHandlers();
-        Books.Progress = null;
 
         PlayerController.playerWaypoint = null;
         PathController.pathController = null;

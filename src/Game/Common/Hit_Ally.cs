@@ -33,7 +33,7 @@ public class Hit_Ally : AsBulletHiter
         var outline = GetComponent<Outline>();
         if (outline is not null) outline.OutlineWidth = 0f;
         anim?.Play("AllyRun");
-        Books.Hostage();
+        Controller.BookMissionsController.Existing?.UpdateCurrentProgress(1, Miscellaneous.MissionItem.TargetActions.Hostage);
         InfoGUIManager.infoGUI?.InfoPanelControl(InfoGUIManager.infoState.HostageCheck);
     }
 

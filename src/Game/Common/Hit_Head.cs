@@ -26,7 +26,7 @@ public class Hit_Head : AsBulletHiter
     {
         if (!damageManage.Alive())
         {
-            Books.HeadShot();
+            Controller.BookMissionsController.Existing?.UpdateCurrentProgress(1, Miscellaneous.MissionItem.TargetActions.HeadShot);
             AddAudio(hit.point, 0);
             BreakJoint();
             return;
@@ -54,7 +54,7 @@ public class Hit_Head : AsBulletHiter
         if (bar is not null) bar.ExplosionBar.Value = 1f;
         Icons(1, CoinManager.StateImage.bullet, false);
         bullet.isHited = true;
-        Books.HeadShot();
+        Controller.BookMissionsController.Existing?.UpdateCurrentProgress(1, Miscellaneous.MissionItem.TargetActions.HeadShot);
         AddAudio(hit.point, 0);
         BreakJoint();
     }
@@ -89,18 +89,4 @@ public class Hit_Head : AsBulletHiter
         var own = GetComponent<Collider>();
         if (own is not null && collision.collider is not null) Physics.IgnoreCollision(own, collision.collider);
     }
-}
-
-/// <summary>Mission-book progress from the level's hits; the book reports it when it is there.</summary>
-static class Books
-{
-    /// <summary>Reports a head shot, when the mission book listens.</summary>
-    public static void HeadShot() => Progress?.Invoke(1, "HeadShot");
-    /// <summary>Reports a freed hostage.</summary>
-    public static void Hostage() => Progress?.Invoke(1, "Hostage");
-    /// <summary>Reports a standard kill.</summary>
-    public static void StandardKill() => Progress?.Invoke(1, "StandardKill");
-
-    /// <summary>The mission book's progress entry (amount, action name), set by the book when it runs.</summary>
-    public static Action<int, string>? Progress = null;
 }

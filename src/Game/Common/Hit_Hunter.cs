@@ -51,7 +51,7 @@ public class Hit_Hunter : AsBulletHiter
             else animal?.ChangeAnimStateString("GetHit");
             VibrationManager.Haptic(HapticPattern.Success);
         }
-        Books.Progress?.Invoke(1, "Hunter");
+        Controller.BookMissionsController.Existing?.UpdateCurrentProgress(1, Miscellaneous.MissionItem.TargetActions.Hunter);
         ArrowHit(hit, bullet, null);
     }
 }

@@ -279,6 +279,7 @@ public class AsBullet : Behaviour
             if (h.collider.GetComponentInParent<DamageManager>() is { m_isDead: true }) continue;
             hitcount++;
         }
+        if (hitcount >= 2) Controller.BookMissionsController.Existing?.UpdateCurrentProgress(1, Miscellaneous.MissionItem.TargetActions.OneShotTwoKill);
         return hitcount;
     }
 

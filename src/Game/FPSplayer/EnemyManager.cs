@@ -50,7 +50,7 @@ public class EnemyManager : SingletonBehaviour<EnemyManager>
         var director = CameraFollow.Instance;
         if (director is not null && director.EnemyShowDead is { } kill && kill.gameObject.activeInHierarchy && !director.exSlowMotion)
             director.DoSlowMotion(true);
-        Books.StandardKill();
+        Controller.BookMissionsController.Existing?.UpdateCurrentProgress(1, Miscellaneous.MissionItem.TargetActions.StandardKill);
         var spawner = OpenSpawner();
         if (spawner is not null && spawner.allyAdd && spawner.allyHuman.Alive()) spawner.allyHuman!.AllyPrisonControl();
         if (enemyList.Count == 0)

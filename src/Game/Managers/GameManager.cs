@@ -113,6 +113,7 @@ public class GameManager : SingletonBehaviour<GameManager>
             PlayerData.LastPlayedLevel += 1;
             var (_, fill, box) = LootBoxManager.Instance?.GetLootBoxProgress(PlayerData.LastPlayedLevel) ?? (0f, 0f, null);
             if (box is not null && MathF.Abs(fill - 1f) < 0.01f) box.Collect();
+            BookMissionsController.Existing?.UpdateCurrentProgress(1, Miscellaneous.MissionItem.TargetActions.LevelComplete);
             WinGame();
             ShopManager.Instance?.LockItem();
             return;

@@ -289,8 +289,17 @@ public class UIManager : SingletonBehaviour<UIManager>
 
     // ---------- other screens ----------
 
-    /// <summary>Rate-us screen; <paramref name="onPopupClosed"/> runs when it closes (at once when it is not in this build).</summary>
-    public void ShowRateUsPopup(Action? onPopupClosed) => OpenOrContinue("RateUsViewModel", onPopupClosed);
+    /// <summary>Rate-us screen; its model keeps <paramref name="onPopupClosed"/> and runs it when the screen closes (at once when it is not in this build).</summary>
+    public void ShowRateUsPopup(Action? onPopupClosed)
+    {
+        if (Screen("RateUsViewModel") is not ViewModels.RateUsViewModel rateUs)
+        {
+            onPopupClosed?.Invoke();
+            return;
+        }
+        rateUs.Model.CloseAction = onPopupClosed;
+        rateUs.Open(null);
+    }
 
     /// <summary>Level map over the lobby; <paramref name="onContinueClicked"/> runs on its continue (at once when it is not in this build).</summary>
     public void ShowMap(Action? onContinueClicked)

@@ -139,7 +139,7 @@ public class TopBarModel
                 break;
             case BulletType.ExplosiveBullet:
                 if (template is not null) template.bulletType = BulletType.ExplosiveBullet;
-                ScreenHooks.CountMission?.Invoke(1, "ExplosionArrow");
+                Controller.BookMissionsController.Existing?.UpdateCurrentProgress(1, Miscellaneous.MissionItem.TargetActions.ExplosionArrow);
                 Debug.Log("Switched to Explosive Bullet.");
                 break;
             case BulletType.DefaultBullet:

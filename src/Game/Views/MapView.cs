@@ -107,6 +107,8 @@ public class MapView : AnimatedView
         if (closeBookAction is not null) CloseBookButton?.onClick.RemoveListener(closeBookAction);
         if (bookAction is not null) BookButton?.onClick.RemoveListener(bookAction);
         mapState = false;
+        // The book is a screen of its own over the map: it goes with the map.
+        CloseBookButtonClick();
     }
 
     /// <summary>The page of <paramref name="lastPlayedLevel"/> (levels won): pins numbered, passed ones marked, then the trail to the next pin lit.</summary>

@@ -7,14 +7,14 @@ public class LevelEndTests : FlowTest
 {
     readonly VictoryViewModel victory;
     readonly DefeatViewModel defeat;
-    readonly RateUsViewModel rateUs;
+    readonly global::ViewModels.RateUsViewModel rateUs;
 
     public LevelEndTests()
     {
         StartMainGame();
         victory = TestScreens.Add<VictoryViewModel>();
         defeat = TestScreens.Add<DefeatViewModel>();
-        rateUs = TestScreens.Add<RateUsViewModel>();
+        rateUs = global::Brasko.Core.UIModule.Get<global::ViewModels.RateUsViewModel>()!;
         RunUntil(AtStop, 20f, "the hero never reached the first stop");
     }
 
@@ -62,12 +62,13 @@ public class LevelEndTests : FlowTest
         PlayerData.RatedUs = rated;
         Levels.CurrentLevel!.LevelCompleteState(true);
         Seconds(1.05f);
-        Assert.Equal(asks, rateUs.IsOpen);
+        Assert.Equal(asks, rateUs.View.IsActive);
         Seconds(2f);
         Assert.Equal(!asks, victory.IsOpen);
         if (!asks) return;
 
-        rateUs.Close(null);
+        rateUs.Model.Close();
+        RunUntil(() => !rateUs.View.IsActive, 1f, "the rate-us screen never closed");
         Seconds(2.4f);
         Assert.False(victory.IsOpen);
         Seconds(0.15f);

@@ -23,7 +23,6 @@ public sealed class ShopViewModel : TestScreen { }
 public sealed class DailyRewardViewModel : TestScreen { }
 public sealed class VictoryViewModel : TestScreen { }
 public sealed class DefeatViewModel : TestScreen { }
-public sealed class RateUsViewModel : TestScreen { }
 public sealed class MapViewModel : TestScreen { }
 public sealed class TopBarViewModel : TestScreen { }
 

@@ -33,7 +33,7 @@ public static class MainGameScene
 
     public static void Register() => SceneManager.Register(SceneName, Build);
 
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         var sun = new GameObject("Directional Light");
         sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
@@ -85,6 +85,11 @@ public static class MainGameScene
         screens.viewModels.Add(DailyRewardScreenBuilder.Build(ui.root));
         // The treasure screen over the lobby, opened by its TREASURE button.
         screens.viewModels.Add(TreasureScreenBuilder.Build(ui.root));
+        // The mission book over the map, its claim popup over the book, the rate-us popup over a won level.
+        var missions = managers.AddComponent<BookMissionsController>();
+        missions.iUBook = MissionBookBuilder.Build(ui.root, map.View);
+        screens.viewModels.AddRange([MissionPopupsBuilder.BuildProgressBar(ui.root), MissionPopupsBuilder.BuildRateUs(canvas)]);
+        managers.AddComponent<RateUsReviewController>();
         InfoHudBuilder.Create(canvas.transform);
         Views.CrosshairView.Create(canvas);
         // The fade overlay covers every screen.

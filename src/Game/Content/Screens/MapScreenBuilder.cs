@@ -12,7 +12,7 @@ namespace Game.Content.Screens;
 /// <summary>
 /// Builds the level map under a canvas: a page of ten level pins winding up the screen, joined by trails
 /// of dots, with a loop-back pin at the foot of every page after the first, the level label, the bonus
-/// mission bar, the mission-book button and panel, the hero card and the continue button. The lowest
+/// mission bar, the mission-book button, the hero card and the continue button. The lowest
 /// 300 units are left to the lobby's button bar, which is drawn over the map.
 /// </summary>
 public static class MapScreenBuilder
@@ -72,8 +72,6 @@ public static class MapScreenBuilder
 
         // The lobby's button bar takes the foot of the screen, below the continue button.
         view.continueButton = BigButton("ContinueButton", content, new Vector2(0f, -570f), new Vector2(600f, 150f), Green, "PLAY", 76, "Play", out _);
-        // Last, so the open book covers every other widget of the map.
-        BuildBook(view, content);
         return AttachViewModel<MapViewModel, MapView, Models.MapModel>(go, view);
     }
 
@@ -170,19 +168,6 @@ public static class MapScreenBuilder
 
         foreach (var (level, sprite, text) in BonusLevels)
             bonus.bonusLevelInfo[level] = new LevelMissionInfo { lmImg = Sprite.Get(sprite), lv_info = text };
-    }
-
-    static void BuildBook(MapView view, RectTransform content)
-    {
-        var book = Fill("BookRoot", content);
-        AddImage(book, "White", Dim);
-        var panel = Element("Panel", book, new Vector2(0f, 0f), new Vector2(880f, 1100f));
-        AddImage(panel, "Panel", UIColors.Rgb(246, 236, 214), Image.Type.Sliced);
-        Label("Title", panel, new Vector2(0f, 460f), new Vector2(800f, 90f), "MISSION BOOK", 64, UIColors.Rgb(90, 56, 20));
-        Label("Body", panel, new Vector2(0f, 60f), new Vector2(760f, 600f), "Win levels to fill the pages\nof your book and earn rewards.", 40, UIColors.Rgb(90, 70, 50), false);
-        view.CloseBookButton = RoundButton("CloseBookButton", panel, new Vector2(390f, 500f), 110f, Red, "Close");
-        view.BookRoot = book.gameObject;
-        book.gameObject.SetActive(false);
     }
 
     /// <summary>Adds the view model of a built screen on its object, with its view, and activates the object.</summary>
