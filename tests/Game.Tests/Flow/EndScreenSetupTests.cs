@@ -126,8 +126,8 @@ public class EndScreenSetupTests : RealScreensTest
         Map.View.BookButton!.onClick.Invoke();
         Host.Step();
         var play = Map.View.continueButton!.GetComponent<RectTransform>()!;
-        var book = Map.View.BookRoot!.transform;
-        Assert.True(book.GetSiblingIndex() > play.transform.GetSiblingIndex() && book.parent == play.transform.parent);
+        var hit = Engine.UI.EventSystem.current!.Raycast(play.CanvasBounds().center);
+        Assert.True(hit is not null && hit.transform.IsChildOf(Map.View.BookRoot!.transform), $"a tap on PLAY reached {hit?.name ?? "nothing"}, not the open book");
         Map.View.CloseBookButton!.onClick.Invoke();
         Host.Step();
 
