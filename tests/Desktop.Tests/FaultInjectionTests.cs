@@ -318,8 +318,12 @@ public sealed class FaultInjectionTests
 
         public static RunningGame Start(string dir)
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { DesktopProgram.ExecutablePath(), "--headless", "--frames", "100000000", "--data-dir", dir }) psi.ArgumentList.Add(a);
+            // A background job of a shell without job control starts with SIGINT ignored, and a process keeps an
+            // ignored SIGINT ignored; perl puts the default back and then becomes the game (same process id).
+            var psi = new ProcessStartInfo("perl") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { "-e", "$SIG{INT} = $SIG{HUP} = $SIG{TERM} = 'DEFAULT'; exec @ARGV or die $!", "dotnet",
+                         DesktopProgram.ExecutablePath(), "--headless", "--frames", "100000000", "--data-dir", dir })
+                psi.ArgumentList.Add(a);
             var game = new RunningGame(Process.Start(psi)!);
             game.process.ErrorDataReceived += (_, e) =>
             {
