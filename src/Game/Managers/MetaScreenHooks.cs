@@ -4,17 +4,14 @@ namespace Managers;
 public enum LobbyBadge { Weapons, Hero }
 
 /// <summary>
-/// Where the catalogue and the loot boxes tell the screens about a change: the top bar's coin counter,
-/// the shop's "new" mark and the lobby's badges. Each screen sets its hook when it is created; a hook
+/// Where the catalogue and the loot boxes tell the screens about a change: the top bar's coin counter
+/// and the lobby's badges. Each screen sets its hook when it is created; a hook
 /// left null means that screen is not in the game yet, and the change is simply not shown.
 /// </summary>
 public static class MetaScreenHooks
 {
     /// <summary>Sets the top bar's Money value.</summary>
     public static Action<int>? SetTopBarMoney;
-
-    /// <summary>Remembers the item just granted by a loot box as the shop's lootboxSave.</summary>
-    public static Action<string>? SetShopLootboxSave;
 
     /// <summary>Switches on one of the lobby's badges.</summary>
     public static Action<LobbyBadge>? ShowLobbyBadge;
@@ -23,7 +20,6 @@ public static class MetaScreenHooks
     public static void Reset()
     {
         SetTopBarMoney = null;
-        SetShopLootboxSave = null;
         ShowLobbyBadge = null;
     }
 }

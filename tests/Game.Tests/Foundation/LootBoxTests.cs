@@ -70,12 +70,10 @@ public class LootBoxTests : FoundationTest
     }
 
     [Fact]
-    public void Collecting_grants_the_item_marks_it_for_the_shop_and_lights_the_badge()
+    public void Collecting_grants_the_item_and_lights_the_badge()
     {
         StartShop();
-        string? saved = null;
         var badges = new List<LobbyBadge>();
-        MetaScreenHooks.SetShopLootboxSave = id => saved = id;
         MetaScreenHooks.ShowLobbyBadge = badges.Add;
 
         Box(3).Collect();
@@ -85,7 +83,6 @@ public class LootBoxTests : FoundationTest
         Assert.Equal(1, inventory.GetQuantity("MV-Spear-Hunter"));
         Assert.Equal(0, inventory.GetQuantity("MV-Bow-Recurve"));
         Assert.Equal(2, inventory.GetQuantity("MV-Woman-Leather"));
-        Assert.Equal("MV-Woman-Leather", saved);
         Assert.Equal([LobbyBadge.Weapons, LobbyBadge.Hero], badges);
     }
 
