@@ -58,8 +58,8 @@ public class AdsFlowTests : FlowTest
     public void After_an_ad_shown_over_an_open_popup_the_game_stays_stopped()
     {
         StartAds();
-        var shop = TestScreens.Add<ShopViewModel>();
-        shop.Open(null);
+        var popup = TestScreens.Add<RateUsViewModel>();
+        popup.Open(null);
         Host.Step();
         DesktopAds.Script.ShowSeconds = 1f;
         Game.ShowRewardedVideo(null, null);

@@ -24,7 +24,10 @@ public class LobbyInGameTests : FlowTest
     {
         StartAndShowLobby(won: 4);
         Assert.True(Lobby.lobbyButton!.gameObject.activeSelf);
-        foreach (var hidden in new[] { Lobby.shopButton, Lobby.heroButton, Lobby.tresureutton, Lobby.challengeButton, Lobby.dailyRewardButton, Lobby.leaderBoardButton, Lobby.baseButton })
+        // The shop is in the game: both of its doors show.
+        Assert.True(Lobby.shopButton!.gameObject.activeSelf);
+        Assert.True(Lobby.heroButton!.gameObject.activeSelf);
+        foreach (var hidden in new[] { Lobby.tresureutton, Lobby.challengeButton, Lobby.dailyRewardButton, Lobby.leaderBoardButton, Lobby.baseButton })
             Assert.False(hidden!.gameObject.activeSelf, $"{hidden.name} leads to no screen but is shown");
         // Four levels won would announce the base; without its screen nothing is announced.
         Assert.False(Lobby.lockShowPanel!.activeSelf);
@@ -35,12 +38,11 @@ public class LobbyInGameTests : FlowTest
     public void A_button_shows_once_its_screen_is_registered()
     {
         StartAndShowLobby(won: 1);
-        Assert.False(Lobby.shopButton!.gameObject.activeSelf);
-        TestScreens.Add<ShopViewModel>();
+        Assert.False(Lobby.dailyRewardButton!.gameObject.activeSelf);
+        TestScreens.Add<DailyRewardViewModel>();
         Lobby.gameObject.SetActive(false);
         Lobby.gameObject.SetActive(true);
-        Assert.True(Lobby.shopButton.gameObject.activeSelf);
-        Assert.True(Lobby.heroButton!.gameObject.activeSelf);
+        Assert.True(Lobby.dailyRewardButton.gameObject.activeSelf);
         Assert.False(Lobby.baseButton!.gameObject.activeSelf);
     }
 }
