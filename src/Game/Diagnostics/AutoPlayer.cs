@@ -103,6 +103,7 @@ public sealed partial class AutoPlayer : Behaviour
             SetPhase(LootBox);
             return Clickable(loot.SimpleClaimButton) ? Click(loot.SimpleClaimButton!) : null;
         }
+        if (ShopStep() is { } shopping) return shopping;
         if (UIModule.Get<MapViewModel>()?.View is { IsActive: true } map)
         {
             SetPhase(Map);

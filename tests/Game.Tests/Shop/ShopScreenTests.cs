@@ -66,7 +66,7 @@ public class ShopScreenTests : ShopTest
         Assert.Equal(600, PlayerData.Coin);
         Assert.True(InventoryManager.Instance!.CheckInventory("MV-Spear-Hunter"));
         Assert.Equal("MV-Spear-Hunter", PlayerData.SelectedSpear);
-        Assert.Equal(6, WeaponData.SpearAmmo);
+        Assert.Equal(((WeaponItem)ShopManager.Instance!.Find("MV-Spear-Hunter")!.item!).weaponAmmos[0], WeaponData.SpearAmmo);
         Assert.False(View.buyButton.gameObject.activeSelf);
         Assert.True(View.UpgradeGroup!.activeSelf);
         Assert.True(View.showEquipPanel!.activeSelf);
