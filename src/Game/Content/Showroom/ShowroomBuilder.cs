@@ -64,11 +64,10 @@ public static class ShowroomBuilder
         var bows = Pivot(stage.transform, "BowRoot", new Vector3(0f, 1.05f, 0f));
         store.SpearRoot = spears;
         store.BowRoot = bows;
-        int n = 0;
         foreach (var entry in catalogue.entries)
         {
             if (entry.item is not WeaponItem w) continue;
-            var tint = Tint(n++);
+            var tint = Tint(entry.order);
             if (entry.category == ItemCategory.Spear) store._spears[w.id] = Spear(spears, w.id, tint);
             else if (entry.category == ItemCategory.Bow) store._bows[w.id] = Bow(bows, w.id, tint);
         }
@@ -116,8 +115,8 @@ public static class ShowroomBuilder
         store._armors[id] = armour;
     }
 
-    /// <summary>Colours that tell the catalogue's weapons apart: plain wood and iron first, then bronze, steel, gold and the rarer hues.</summary>
-    static Color Tint(int i) => (i % 7) switch
+    /// <summary>Colours that tell a page's weapons apart by their order: plain iron first, then the rarer hues.</summary>
+    public static Color Tint(int i) => (i % 7) switch
     {
         0 => new Color(0.72f, 0.74f, 0.78f),
         1 => new Color(0.45f, 0.6f, 0.3f),
