@@ -17,11 +17,11 @@ public static class DesktopGame
         if (logFile is not null) Debug.Logged += e => { lock (logFile) logFile.WriteLine($"[{e.Frame}] {e.Level}: {e.Message}"); };
 
         var window = options.Headless ? null : new WindowModule();
-        window?.AddPass(new UiDrawPass());
+        window?.AddPass(new UiDrawPass { ExternalTextures = new SceneTextures() });
         var extra = new List<EngineModule>();
         if (window is not null) extra.Add(window);
         if (testFlags?.InputScript is { } inputScript) extra.Add(inputScript);
-        if (testFlags is { AutoPlay: true }) extra.Add(new AutoPlayRun(window, testFlags.ShotsDir));
+        if (testFlags is { AutoPlay: true }) extra.Add(new AutoPlayRun(window, testFlags.ShotsDir, testFlags.ShopTour));
         extra.AddRange(BenchFlags.Modules);
         using var host = new GameHost(new GameHostOptions
         {

@@ -8,7 +8,9 @@ public sealed class TestFlags
         "  --input-script FILE  replace the pointer by a script of \"FRAME move|press|release [X Y]\" lines\n" +
         "  --autoplay           a bot plays the game with real mouse events in the window (XTest)\n" +
         "  --shots DIR          with --autoplay: write lobby, cover, arrow, victory and map PNGs to DIR\n" +
-        "                       as the bot reaches each, then quit";
+        "                       as the bot reaches each, then quit\n" +
+        "  --shop-tour          with --autoplay: after the first win the bot tours the shop by taps instead,\n" +
+        "                       writing a PNG of each sight to the --shots DIR, then quits";
 
     /// <summary>The pointer script of --input-script.</summary>
     public InputScript? InputScript { get; private set; }
@@ -16,6 +18,8 @@ public sealed class TestFlags
     public bool AutoPlay { get; private set; }
     /// <summary>--shots: where the bot's screenshots go.</summary>
     public string? ShotsDir { get; private set; }
+    /// <summary>--shop-tour: the bot tours the shop after the first win.</summary>
+    public bool ShopTour { get; private set; }
 
     /// <summary>Reads the test-only flags out of <paramref name="args"/>; <paramref name="rest"/> keeps the others in order.</summary>
     public static TestFlags Take(string[] args, out string[] rest)
@@ -31,10 +35,12 @@ public sealed class TestFlags
                 case "--input-script": flags.InputScript = InputScript.Load(Path.GetFullPath(Value())); break;
                 case "--autoplay": flags.AutoPlay = true; break;
                 case "--shots": flags.ShotsDir = Path.GetFullPath(Value()); break;
+                case "--shop-tour": flags.ShopTour = true; break;
                 default: others.Add(a); break;
             }
         }
         if (flags.ShotsDir is not null && !flags.AutoPlay) throw new ArgumentException("--shots needs --autoplay.");
+        if (flags.ShopTour && flags.ShotsDir is null) throw new ArgumentException("--shop-tour needs --autoplay and --shots.");
         if (flags.AutoPlay && flags.InputScript is not null) throw new ArgumentException("--autoplay and --input-script both drive the pointer; pass one.");
         rest = others.ToArray();
         return flags;

@@ -22,7 +22,8 @@ public sealed partial class AutoPlayer
     IEnumerator? ShopStep()
     {
         var lobby = UIManager.Existing?._LobbyView as LobbyView;
-        if (UIModule.Get<ShopViewModel>() is { View.IsActive: true } shop)
+        if (phase == TourDone) return null;
+        if (UIModule.Get<ShopViewModel>() is { View.IsActive: true } shop && !ShopTour)
         {
             SetPhase(Shop);
             return shop.View.contentRoot.activeInHierarchy && lobby is not null ? Shopping(shop, lobby) : null;
@@ -31,7 +32,7 @@ public sealed partial class AutoPlayer
         if (UIModule.Get<MapViewModel>()?.View is not { IsActive: true }) return null;
         if (!Clickable(lobby.shopButton)) return null;
         SetPhase(Shop);
-        return Click(lobby.shopButton!);
+        return ShopTour ? Tour(lobby) : Click(lobby.shopButton!);
     }
 
     IEnumerator Shopping(ShopViewModel shop, LobbyView lobby)

@@ -318,6 +318,8 @@ public class UIManager : SingletonBehaviour<UIManager>
             shop.weopanPanelRoot?.SetActive(false);
             shop.heroPanelRoot?.SetActive(true);
         }
+        // Already open (the other lobby door pressed in the shop): show the new page as an opening would.
+        if (shop.View.IsActive) shop.OnCategorySelected(model.SelectedPage.Value);
         shop.Open(null);
     }
 

@@ -205,8 +205,6 @@ public class ShopViewModel : ViewModel<ShopView, ShopModel>
         bool buttonShowing = (v.buyButton?.gameObject.activeSelf ?? false) || (v.equipButton?.gameObject.activeSelf ?? false);
         if (buttonShowing) v.maxInfo?.SetActive(false);
         v.UpgradeGroup?.SetActive(owned);
-        if (ShopModel.ShopTypeNow() == LobbyView.ShopType.Heros && v.objectShowMask is { } mask)
-            mask.anchoredPosition = buttonShowing ? new Vector2(0f, -125f) : new Vector2(-200f, -100f);
         v.unlockRewardButton?.gameObject.SetActive(!owned);
 
         foreach (var row in elements)

@@ -100,11 +100,11 @@ public static class ShopScreenBuilder
         shown.picture = raw;
         picture.gameObject.AddComponent<ShopItemViewerControl>();
         AddImage(Fill("Frame", mask, -6f), "Frame", Gold, Image.Type.Sliced).raycastTarget = false;
-        var name = Element("NamePlate", mask, new Vector2(0f, 220f), new Vector2(560f, 70f));
+        var name = Element("NamePlate", mask, new Vector2(0f, -215f), new Vector2(560f, 70f));
         AddImage(name, "Pill", UIColors.Rgb(10, 14, 22, 200), Image.Type.Sliced).raycastTarget = false;
         view.itemName = Label("ItemName", name, Vector2.Zero, new Vector2(540f, 64f), "", 40, UIColors.White);
         view.itemName.raycastTarget = false;
-        var hint = Label("DragHint", mask, new Vector2(0f, -225f), new Vector2(560f, 44f), "DRAG TO TURN", 26, Muted);
+        var hint = Label("DragHint", mask, new Vector2(0f, 228f), new Vector2(560f, 44f), "DRAG TO TURN", 24, Muted);
         hint.raycastTarget = false;
         return card;
     }
@@ -112,14 +112,14 @@ public static class ShopScreenBuilder
     static void Bars(RectTransform card)
     {
         var bars = card.gameObject.AddComponent<FeaturesBarsControl>();
-        var panel = Element("FeaturesPanel", card, new Vector2(330f, 0f), new Vector2(280f, 520f));
+        var panel = Element("FeaturesPanel", card, new Vector2(325f, 0f), new Vector2(290f, 520f));
         var layout = panel.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 16f;
         layout.childAlignment = TextAnchor.MiddleCenter;
         foreach (var (bar, label, icon, color) in new[]
         {
             (FeaturesBars.Health, "HEALTH", "Heart", Red),
-            (FeaturesBars.ATT, "ARMOUR", "Shield", UIColors.Rgb(90, 160, 230)),
+            (FeaturesBars.ATT, "POWER", "Shield", UIColors.Rgb(90, 160, 230)),
             (FeaturesBars.Damage, "DAMAGE", "Crosshair", UIColors.Rgb(240, 130, 50)),
             (FeaturesBars.Ammo, "AMMO", "Arrow", Gold),
             (FeaturesBars.Time, "STEADY", "Star", Green),
@@ -129,12 +129,12 @@ public static class ShopScreenBuilder
 
     static InfoFeature Bar(RectTransform panel, string label, string icon, Vector4 color)
     {
-        var rt = Element(label, panel, Vector2.Zero, new Vector2(280f, 110f));
+        var rt = Element(label, panel, Vector2.Zero, new Vector2(290f, 110f));
         AddImage(rt, "Panel", CardLight, Image.Type.Sliced).raycastTarget = false;
-        Deco("Icon", rt, new Vector2(-110f, 22f), new Vector2(44f), icon, color);
-        Label("Name", rt, new Vector2(-20f, 22f), new Vector2(140f, 40f), label, 26, UIColors.White, true, TextAnchor.MiddleLeft).raycastTarget = false;
-        var value = Label("Value", rt, new Vector2(70f, 22f), new Vector2(70f, 40f), "0", 30, UIColors.White, true, TextAnchor.MiddleRight);
-        var gain = Label("Gain", rt, new Vector2(118f, 22f), new Vector2(60f, 40f), "+0", 26, Green, true, TextAnchor.MiddleLeft);
+        Deco("Icon", rt, new Vector2(-118f, 22f), new Vector2(40f), icon, color);
+        Label("Name", rt, new Vector2(-36f, 22f), new Vector2(120f, 40f), label, 24, UIColors.White, true, TextAnchor.MiddleLeft).raycastTarget = false;
+        var value = Label("Value", rt, new Vector2(62f, 22f), new Vector2(56f, 40f), "0", 28, UIColors.White, true, TextAnchor.MiddleRight);
+        var gain = Label("Gain", rt, new Vector2(116f, 22f), new Vector2(50f, 40f), "+0", 24, Green, true, TextAnchor.MiddleLeft);
         var next = Track(rt, "Next", Green.WithAlpha(0.75f), false);
         var now = Track(rt, "Now", color, true);
         return new InfoFeature { root = rt.gameObject, defaultSlider = now, currentSlider = next, value = value, upgradeValue = gain };
@@ -143,7 +143,7 @@ public static class ShopScreenBuilder
     /// <summary>A display bar; the current stat is drawn over the next upgrade's.</summary>
     static Slider Track(RectTransform bar, string name, Vector4 color, bool top)
     {
-        var track = Element(name, bar, new Vector2(0f, -26f), new Vector2(240f, 26f));
+        var track = Element(name, bar, new Vector2(0f, -26f), new Vector2(250f, 26f));
         if (!top) AddImage(track, "Pill", UIColors.Rgb(14, 20, 30), Image.Type.Sliced).raycastTarget = false;
         var fill = Fill("Fill", Fill("FillArea", track, 3f));
         AddImage(fill, "Pill", color, Image.Type.Sliced).raycastTarget = false;
@@ -160,12 +160,9 @@ public static class ShopScreenBuilder
     static void Actions(ShopView view, RectTransform content)
     {
         var area = Element("Actions", content, new Vector2(0f, -150f), new Vector2(960f, 200f));
-        view.buyButton = BigButton("BuyButton", area, new Vector2(140f, 0f), new Vector2(480f, 150f), Green, "BUY", 60, null, out _);
-        var price = Element("Price", area, new Vector2(-300f, 0f), new Vector2(300f, 110f));
-        AddImage(price, "Pill", UIColors.Rgb(10, 14, 22, 200), Image.Type.Sliced).raycastTarget = false;
-        Deco("Coin", price, new Vector2(-100f, 0f), new Vector2(80f), "Coin", UIColors.White);
-        view.moneyAmount = Label("MoneyAmount", price, new Vector2(40f, 0f), new Vector2(200f, 90f), "0", 52, Gold);
-        view.equipButton = BigButton("EquipButton", area, new Vector2(140f, 0f), new Vector2(480f, 150f), UIColors.Rgb(60, 120, 220), "EQUIP", 60, null, out _);
+        view.buyButton = PriceButton("BuyButton", area, 0f, Green, "BUY", out var price);
+        view.moneyAmount = price;
+        view.equipButton = BigButton("EquipButton", area, new Vector2(0f, 0f), new Vector2(520f, 150f), UIColors.Rgb(60, 120, 220), "EQUIP", 60, null, out _);
 
         // The upgrade group: the level slider's parent, with the level label, the price and the button.
         var group = Element("UpgradeGroup", area, Vector2.Zero, new Vector2(960f, 200f));
@@ -184,18 +181,15 @@ public static class ShopScreenBuilder
         // Notches between the five levels.
         for (int i = 1; i < 5; i++) Deco("Notch" + i, levels, new Vector2(-150f + 60f * i, 0f), new Vector2(4f, 40f), "White", UIColors.Rgb(14, 20, 30));
         view.coinUpgradeValue = slider;
-        view.upgradeButton = BigButton("UpgradeButton", group, new Vector2(180f, 0f), new Vector2(520f, 150f), GoldDark, "UPGRADE", 52, null, out var upLabel);
-        upLabel.rectTransform.anchoredPosition = new Vector2(-70f, 4f);
-        Deco("Coin", view.upgradeButton, new Vector2(110f, 0f), new Vector2(60f), "Coin", UIColors.White);
-        view.targetcoinValue = Label("TargetCoinValue", view.upgradeButton, new Vector2(190f, 2f), new Vector2(110f, 80f), "0", 44, UIColors.White);
-        view.targetcoinValue.raycastTarget = false;
+        view.upgradeButton = PriceButton("UpgradeButton", group, 180f, GoldDark, "UPGRADE", out var upgradePrice);
+        view.targetcoinValue = upgradePrice;
         var max = Element("MaxInfo", group, new Vector2(180f, 0f), new Vector2(520f, 130f));
         AddImage(max, "Pill", UIColors.Rgb(10, 14, 22, 200), Image.Type.Sliced).raycastTarget = false;
         Label("Text", max, Vector2.Zero, new Vector2(500f, 110f), "MAX LEVEL", 56, Gold);
         max.gameObject.SetActive(false);
         view.maxInfo = max.gameObject;
 
-        var ad = Element("UnlockRewardButton", area, new Vector2(140f, 0f), new Vector2(480f, 150f));
+        var ad = Element("UnlockRewardButton", area, new Vector2(0f, 0f), new Vector2(520f, 150f));
         AddImage(ad, "Button", UIColors.Rgb(47, 128, 237), Image.Type.Sliced);
         Deco("Icon", ad, new Vector2(-170f, 4f), new Vector2(80f), "Play", UIColors.White);
         Label("Label", ad, new Vector2(40f, 4f), new Vector2(360f, 130f), "WATCH VIDEO", 48, UIColors.White).raycastTarget = false;
@@ -206,6 +200,17 @@ public static class ShopScreenBuilder
         element.SetInteractable(false);
         ad.gameObject.SetActive(false);
         view.unlockRewardButton = element;
+    }
+
+    /// <summary>A wide button with its caption on the left and a coin price on the right.</summary>
+    static Button PriceButton(string name, RectTransform parent, float x, Vector4 color, string caption, out Text price)
+    {
+        var button = BigButton(name, parent, new Vector2(x, 0f), new Vector2(520f, 150f), color, caption, 52, null, out var label);
+        label.rectTransform.anchoredPosition = new Vector2(-70f, 4f);
+        Deco("Coin", button, new Vector2(110f, 0f), new Vector2(60f), "Coin", UIColors.White);
+        price = Label("Price", button, new Vector2(190f, 2f), new Vector2(110f, 80f), "0", 44, UIColors.White);
+        price.raycastTarget = false;
+        return button;
     }
 
     static RectTransform Shelf(RectTransform panel)

@@ -33,8 +33,8 @@ public static class ShowroomBuilder
         var texture = new RenderTexture(TextureWidth, TextureHeight) { name = "Showroom" };
         store.texture = texture;
         var camGo = stage.AddChild("ShowroomCamera");
-        camGo.transform.localPosition = new Vector3(0f, 1.25f, -3.6f);
-        camGo.transform.localRotation = Rotation.Euler(6f, 0f, 0f);
+        camGo.transform.localPosition = new Vector3(0f, 1.15f, -4.4f);
+        camGo.transform.localRotation = Rotation.Euler(4f, 0f, 0f);
         var cam = camGo.AddComponent<Camera>();
         cam.targetTexture = texture;
         cam.clearFlags = CameraClearFlags.SolidColor;
@@ -50,6 +50,8 @@ public static class ShowroomBuilder
 
         // The heroes and the armours stand on one turntable, so a drag turns the hero with what it wears.
         var turntable = Pivot(stage.transform, "Turntable", Vector3.Zero);
+        // The heroes face the camera.
+        turntable.localRotation = Rotation.Euler(0f, 180f, 0f);
         store.turntable = turntable;
         AddHero(store, turntable, CharacterAssignmentControl_Man, HeroModels.Man, false);
         AddHero(store, turntable, Controller.CharacterAssignmentControl.FemaleHeroKey, HeroModels.Woman, true);
