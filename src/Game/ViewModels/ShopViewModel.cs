@@ -34,6 +34,7 @@ public class ShopViewModel : ViewModel<ShopView, ShopModel>
     [NonSerialized] Subject<ShopModel.ShopPageState>.SubscriptionCallback? stateChanged;
     [NonSerialized] Action<ItemCategory>? tabSelected;
     [NonSerialized] Action? unlockedAndSelected, unlockWithAd;
+    [NonSerialized] Action<string, double>? rewardedReady;
 
     /// <summary>The shop of the running main scene, or null.</summary>
     public static ShopViewModel? Current => UIModule.Get<ShopViewModel>();
@@ -59,8 +60,11 @@ public class ShopViewModel : ViewModel<ShopView, ShopModel>
         v.equipCloseButton?.onClick.AddListener(equipClose ??= Model.EquipCloseControl);
         v.upgradeButton?.onClick.AddListener(upgrade ??= Model.UpgradeButton);
         v.showEquipPanel?.SetActive(false);
-        // Nothing else connects the ad button: a player who has the videos for an ad item watches them here.
+        // Nothing else connects the ad button: a player who has the videos for an ad item watches them here,
+        // and the button wakes whenever a video is ready.
         v.unlockRewardButton?.onClick.AddListener(unlockWithAd ??= Model.UnlockItemWithAd);
+        Model.OnRewardedVideoStatusChanged(Controller.AdControls.Existing?.RewardedVideoReady == true);
+        if (Moravik.Tarsel.Tarsel.Instance is { } ads && ads.Alive()) ads.TOnRewardedReady += rewardedReady ??= (_, _) => Model.OnRewardedVideoStatusChanged(true);
 
         RefreshUpgradeButton();
         Model.TargetCoinCalculator(Page, null);
@@ -96,6 +100,8 @@ public class ShopViewModel : ViewModel<ShopView, ShopModel>
         if (equipClose is not null) v.equipCloseButton?.onClick.RemoveListener(equipClose);
         if (upgrade is not null) v.upgradeButton?.onClick.RemoveListener(upgrade);
         if (unlockWithAd is not null) v.unlockRewardButton?.onClick.RemoveListener(unlockWithAd);
+        if (rewardedReady is not null && Moravik.Tarsel.Tarsel.Instance is { } ads && ads.Alive()) ads.TOnRewardedReady -= rewardedReady;
+        Model.Dispose();
         ShopCategoryButton.TabSelected -= tabSelected;
         Model.ItemUnlockedAndSelected -= unlockedAndSelected;
         v.shopCloseButton?.gameObject.SetActive(false);
