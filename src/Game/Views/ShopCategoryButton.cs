@@ -12,8 +12,14 @@ public class ShopCategoryButton : Behaviour, IPointerClickHandler
     static readonly System.Numerics.Vector4 SelectedColor = new(1f, 0.92156863f, 0.015686275f, 1f);
     const float SelectedHeight = 150f, NormalHeight = 120f;
 
-    /// <summary>Raised with the tab's page when a player picks it.</summary>
-    public static event Action<ItemCategory>? TabSelected;
+    static Moravik.RunScoped<Action<ItemCategory>?> tabSelected;
+
+    /// <summary>Raised with the tab's page when a player picks it (subscribers of this run only).</summary>
+    public static event Action<ItemCategory>? TabSelected
+    {
+        add => tabSelected.Value += value;
+        remove => tabSelected.Value -= value;
+    }
 
     public AudioManager.ButtonType buttonType = AudioManager.ButtonType.CategoryChangeButton;
     public ItemCategory tabPage;
@@ -48,7 +54,7 @@ public class ShopCategoryButton : Behaviour, IPointerClickHandler
         ButtonStateContro();
         if (lockButton || selected) return;
         if (buttonImage is not null && selectedSprite is not null) buttonImage.sprite = selectedSprite;
-        TabSelected?.Invoke(tabPage);
+        tabSelected.Value?.Invoke(tabPage);
         VibrationManager.Haptic(HapticPattern.Selection);
         if (AudioManager.Existing is { } audio)
         {

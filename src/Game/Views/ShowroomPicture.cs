@@ -9,13 +9,10 @@ namespace Views;
 /// </summary>
 public class ShowroomPicture : Behaviour
 {
-    static readonly List<ShowroomPicture> showing = new();
-
     public RawImage? picture;
 
     protected override void OnEnable()
     {
-        if (!showing.Contains(this)) showing.Add(this);
         if (StoreScene.Existing is not { } store) return;
         if (picture is not null) picture.texture = store.texture;
         store.stage?.SetActive(true);
@@ -23,8 +20,10 @@ public class ShowroomPicture : Behaviour
 
     protected override void OnDisable()
     {
-        showing.Remove(this);
-        showing.RemoveAll(p => !p.Alive());
-        if (showing.Count == 0 && StoreScene.Existing?.stage is { } stage && stage.Alive()) stage.SetActive(false);
+        if (StoreScene.Existing?.stage is not { } stage || !stage.Alive()) return;
+        // Screens come and go rarely: a look through the scene here costs nothing a frame.
+        foreach (var other in FindObjectsOfType<ShowroomPicture>())
+            if (other != this && other.isActiveAndEnabled) return;
+        stage.SetActive(false);
     }
 }

@@ -264,7 +264,7 @@ public static class ShopScreenBuilder
         var reward = Element("RewardCounter", rt, new Vector2(0f, -66f), new Vector2(130f, 44f));
         Deco("Play", reward, new Vector2(-44f, 0f), new Vector2(34f), "Play", UIColors.Rgb(47, 128, 237));
         row.dValueCount = Label("Watched", reward, new Vector2(6f, 0f), new Vector2(50f, 40f), "0/", 30, UIColors.White, true, TextAnchor.MiddleRight);
-        row.sValueCount = Label("Needed", reward, new Vector2(44f, 0f), new Vector2(40f, 40f), "1", 30, UIColors.White, true, TextAnchor.MiddleLeft);
+        row.sValueCount = Label("Needed", reward, new Vector2(50f, 0f), new Vector2(40f, 40f), "1", 30, UIColors.White, true, TextAnchor.MiddleLeft);
         reward.gameObject.SetActive(false);
         row.rewardObj = reward.gameObject;
         var lockCover = Fill("Lock", rt);
