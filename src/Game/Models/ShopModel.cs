@@ -49,8 +49,6 @@ public class ShopModel
         SelectedPage.Subscribe(pageSet);
     }
 
-    ~ShopModel() => SelectedPage.Unsubscribe(pageSet);
-
     static ShopManager Shop => ShopManager.Instance!;
     static ShopViewModel? ViewModel => Brasko.Core.UIModule.Get<ShopViewModel>();
     static ShopView? View => ViewModel?.View;
@@ -223,16 +221,11 @@ public class ShopModel
         {
             case ArmorItem a:
                 a.upgradeIndex = next;
-                // Saved like a weapon's level, so an upgrade bought survives a restart.
-                WeaponData.SetArmorUpgradeIndex(a.id, next);
-                PlayerData.HealthCount = a.healthValues[next];
-                PlayerData.ArmorATT = a.ATTValues[next];
+                SaveArmourLevel(a.id, next, a.healthValues, a.ATTValues);
                 break;
             case HeroItem h:
                 h.upgradeIndex = next;
-                WeaponData.SetArmorUpgradeIndex(h.id, next);
-                PlayerData.HealthCount = h.healthValues[next];
-                PlayerData.ArmorATT = h.ATTValues[next];
+                SaveArmourLevel(h.id, next, h.healthValues, h.ATTValues);
                 break;
             case WeaponItem w:
                 w.upgradeIndex = next;
@@ -256,6 +249,14 @@ public class ShopModel
         FeaturesBarsControl.Existing?.GetItemUpgradeValues(page, null);
         TargetCoinCalculator(page, null);
         if (v?.upgradeButton is { } up) up.interactable = PlayerData.Coin >= SavedUpgradePrice(page);
+    }
+
+    // Saved like a weapon's level, so an armour or hero upgrade bought survives a restart.
+    static void SaveArmourLevel(string id, int level, List<int> health, List<int> att)
+    {
+        WeaponData.SetArmorUpgradeIndex(id, level);
+        PlayerData.HealthCount = health[level];
+        PlayerData.ArmorATT = att[level];
     }
 
     /// <summary>Hides the equip panel.</summary>

@@ -16,17 +16,6 @@ public class AdsFlowTests : FlowTest
         Seconds(2.5f);
     }
 
-    AdControls StartAds()
-    {
-        new GameObject("SDK").AddComponent<Tarsel>().backEnd = TarselBackEnd.Desktop;
-        Host.Step();
-        AdManager.Instance.Initialize();
-        var controls = AdControls.Instance!;
-        controls.Initialize();
-        RunUntil(() => controls.RewardedVideoReady, 5f, "no rewarded video loaded");
-        return controls;
-    }
-
     [Fact]
     public void With_no_video_ready_a_rewarded_request_fails_at_once()
     {
@@ -81,7 +70,8 @@ public class AdsFlowTests : FlowTest
     [Fact]
     public void Interstitials_wait_for_the_first_run_the_install_delay_and_a_recent_video()
     {
-        var controls = StartAds();
+        StartAds();
+        var controls = AdControls.Instance!;
         DesktopAds.Script.ShowSeconds = 0.5f;
         Assert.True(PlayerData.IsFirstInit);
         Assert.False(InterstitialShows(controls));

@@ -1,8 +1,6 @@
-using Controller;
 using Engine;
 using Managers;
 using Moravik;
-using Moravik.Tarsel;
 using Models;
 
 namespace Game.Tests.Shop;
@@ -12,20 +10,10 @@ public class ShopAdUnlockTests : ShopTest
 {
     const string Coat = "MV-Armor-Hunt";
 
-    void StartAds()
-    {
-        NetworkReachability.Override = true;
-        new GameObject("SDK").AddComponent<Tarsel>().backEnd = TarselBackEnd.Desktop;
-        Host.Step();
-        AdManager.Instance.Initialize();
-        var controls = AdControls.Instance!;
-        controls.Initialize();
-        RunUntil(() => controls.RewardedVideoReady, 5f, "no rewarded video loaded");
-    }
-
     [Fact]
     public void Two_videos_watched_through_the_shop_unlock_and_equip_the_armour()
     {
+        NetworkReachability.Override = true;
         StartBetweenLevels(won: 3, coins: 0);
         StartAds();
         DesktopAds.Script.ShowSeconds = 0.5f;

@@ -45,12 +45,7 @@ public abstract class ShopTest : FlowTest
     /// <summary>A tap in the middle of any widget.</summary>
     protected void TapAt(Component widget)
     {
-        var centre = widget.GetComponent<RectTransform>()!.CanvasBounds().center;
-        Finger.MoveTo(new Vector2(centre.X, Screen.height - centre.Y));
-        Host.Step();
-        Finger.Press();
-        Host.Step(2);
-        Finger.Release();
+        Tap(Finger, widget);
         Seconds(0.6f);
     }
 

@@ -144,15 +144,7 @@ public static class ShopScreenBuilder
     static Slider Track(RectTransform bar, string name, Vector4 color, bool top)
     {
         var track = Element(name, bar, new Vector2(0f, -26f), new Vector2(250f, 26f));
-        if (!top) AddImage(track, "Pill", UIColors.Rgb(14, 20, 30), Image.Type.Sliced).raycastTarget = false;
-        var fill = Fill("Fill", Fill("FillArea", track, 3f));
-        AddImage(fill, "Pill", color, Image.Type.Sliced).raycastTarget = false;
-        var slider = track.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill;
-        slider.interactable = false;
-        slider.colors = LootBoxScreenBuilder.FlatColors;
-        slider.minValue = 0f;
-        slider.maxValue = 1f;
+        var slider = DisplayBar(track, color, 3f, 1f, track: !top);
         slider.value = 0f;
         return slider;
     }
@@ -168,16 +160,7 @@ public static class ShopScreenBuilder
         var group = Element("UpgradeGroup", area, Vector2.Zero, new Vector2(960f, 200f));
         view.upgradeValueCount = Label("UpgradeValueCount", group, new Vector2(-300f, 50f), new Vector2(320f, 60f), "Level-up: 1", 40, UIColors.White);
         var levels = Element("CoinUpgradeValue", group, new Vector2(-300f, -20f), new Vector2(300f, 40f));
-        AddImage(levels, "Pill", UIColors.Rgb(14, 20, 30), Image.Type.Sliced).raycastTarget = false;
-        var fill = Fill("Fill", Fill("FillArea", levels, 4f));
-        AddImage(fill, "Pill", Gold, Image.Type.Sliced).raycastTarget = false;
-        var slider = levels.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill;
-        slider.interactable = false;
-        slider.colors = LootBoxScreenBuilder.FlatColors;
-        slider.minValue = 0f;
-        slider.maxValue = 5f;
-        slider.wholeNumbers = false;
+        var slider = DisplayBar(levels, Gold, 4f, 5f);
         // Notches between the five levels.
         for (int i = 1; i < 5; i++) Deco("Notch" + i, levels, new Vector2(-150f + 60f * i, 0f), new Vector2(4f, 40f), "White", UIColors.Rgb(14, 20, 30));
         view.coinUpgradeValue = slider;
