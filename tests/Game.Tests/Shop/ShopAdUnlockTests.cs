@@ -1,6 +1,7 @@
 using Engine;
 using Managers;
 using Moravik;
+using Moravik.Tarsel;
 using Models;
 
 namespace Game.Tests.Shop;
