@@ -104,7 +104,7 @@ public class FeaturesBarsControl : SingletonBehaviour<FeaturesBarsControl>
     /// <summary>The equipped weapon's stats at the shown item's level, and what the shown item's next level adds.</summary>
     public void UpdateWeaponStats(WeaponItem item, int level, int next, ItemCategory category)
     {
-        var baseWeapon = PlayerController.Existing?.GetSelectedWeapon(category) ?? item;
+        var baseWeapon = SelectedWeapon(category) ?? item;
         float ammo = At(baseWeapon.weaponAmmos, level), damage = At(baseWeapon.weaponDamages, level), att = At(baseWeapon.weaponATT, level);
         float stability = At(baseWeapon.weaponStabilitys, level);
         bool more = next <= 4;
@@ -112,6 +112,16 @@ public class FeaturesBarsControl : SingletonBehaviour<FeaturesBarsControl>
         UpdateBarElements(FeaturesBars.Damage, damage, more ? At(item.weaponDamages, next) - damage : 0f);
         UpdateBarElements(FeaturesBars.Time, stability, more ? At(item.weaponStabilitys, next) - stability : 0f);
         UpdateBarElements(FeaturesBars.ATT, att, more ? At(item.weaponATT, next) - att : 0f);
+    }
+
+    /// <summary>The player's weapon of a page, leaving the weapon in hand as it was (the shop opens from a level too).</summary>
+    static WeaponItem? SelectedWeapon(ItemCategory category)
+    {
+        if (PlayerController.Existing is not { } player) return null;
+        var inHand = player.currentGunType;
+        var weapon = player.GetSelectedWeapon(category);
+        player.currentGunType = inHand;
+        return weapon;
     }
 
     /// <summary>The equipped armour's health and ATT at the shown item's level, and what its next level adds.</summary>

@@ -30,6 +30,9 @@ public class ShopFlowTests : ShopTest
         Assert.Equal(Enumerations.Enumerations.ItemCategory.Spear, Shop.Model.SelectedPage.Value);
         Assert.True(View.shopCloseButton!.gameObject.activeInHierarchy);
         Assert.False(defeat.View.IsActive);
+        // Looking at the bows from inside a level leaves the spear in hand.
+        TapAt(View.bowCategoryButton!);
+        Assert.Equal(Enumerations.Enumerations.ItemCategory.Spear, Hero.currentGunType);
 
         Tap(View.shopCloseButton);
         Seconds(2f);
