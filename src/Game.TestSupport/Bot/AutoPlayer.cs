@@ -107,6 +107,7 @@ public sealed partial class AutoPlayer : Behaviour
             SetPhase(LootBox);
             return Clickable(loot.SimpleClaimButton) ? Click(loot.SimpleClaimButton!) : null;
         }
+        if (ShopStep() is { } shopping) return shopping;
         if (TreasureStep() is { } treasure) return treasure;
         if (UIModule.Get<MapViewModel>()?.View is { IsActive: true } map)
         {

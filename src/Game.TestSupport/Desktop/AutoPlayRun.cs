@@ -41,6 +41,7 @@ public sealed class AutoPlayRun : EngineModule
 
     readonly WindowModule? window;
     readonly string? shotsDir;
+    readonly bool shopTour;
     /// <summary>Per moment: when its frame is due (real time), NaN while it has not begun.</summary>
     readonly float[] due = new float[Moments.Length];
     readonly bool[] taken = new bool[Moments.Length];
@@ -53,10 +54,12 @@ public sealed class AutoPlayRun : EngineModule
 
     /// <param name="window">The window, or null in a headless run (which then plays with a replaced pointer).</param>
     /// <param name="shotsDir">Where the screenshots go; null takes none.</param>
-    public AutoPlayRun(WindowModule? window, string? shotsDir)
+    /// <param name="shopTour">The bot tours the shop after the first win and the run ends with the tour.</param>
+    public AutoPlayRun(WindowModule? window, string? shotsDir, bool shopTour = false)
     {
         this.window = window;
         this.shotsDir = shotsDir;
+        this.shopTour = shopTour;
         Array.Fill(due, float.NaN);
     }
 
@@ -124,6 +127,8 @@ public sealed class AutoPlayRun : EngineModule
             pointer = replaced = new ReplacedPointer();
         }
         var started = AutoPlayer.Begin(pointer);
+        started.ShopTour = shopTour;
+        started.Sight += OnSight;
         started.PhaseChanged += OnPhase;
         OnPhase(started.Phase);
         return started;
@@ -143,7 +148,16 @@ public sealed class AutoPlayRun : EngineModule
             case AutoPlayer.Shot: shooting = !taken[(int)Moment.Arrow]; break;
             case AutoPlayer.Map: Begin(Moment.Map); break;
             case AutoPlayer.Defeat: Begin(Moment.Defeat); break;
+            case AutoPlayer.TourDone: finished = true; break;
         }
+    }
+
+    /// <summary>A sight of the shop tour: its picture is written with this frame.</summary>
+    void OnSight(string name)
+    {
+        if (shotsDir is null || window is null) return;
+        window.RequestScreenshot(Path.Combine(shotsDir, name + ".png"));
+        Debug.Log($"autoplay: screenshot {name}.png");
     }
 
     bool Pending(Moment m) => !taken[(int)m] && !float.IsNaN(due[(int)m]);
@@ -163,6 +177,7 @@ public sealed class AutoPlayRun : EngineModule
         if (m == Moment.Arrow) shooting = false;
         Debug.Log($"autoplay: screenshot {Moments[i].file}");
         if (m == Moment.Defeat) Debug.LogWarning("autoplay: the bot lost the level");
-        if (m is Moment.Map or Moment.Defeat) finished = true;
+        // The tour goes on past the map: its end is the tour's own.
+        if (m == Moment.Defeat || m == Moment.Map && !shopTour) finished = true;
     }
 }

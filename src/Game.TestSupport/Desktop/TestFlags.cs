@@ -10,7 +10,9 @@ public sealed class TestFlags
         "  --shots DIR          with --autoplay: write lobby, cover, arrow, victory and map PNGs to DIR (and multiplier,\n" +
         "                       chests and treasure when the bot plays them) as the bot reaches each, then quit\n" +
         "  --meta-shots DIR     show the lobby over the first level, take the daily reward and the first\n" +
-        "                       league reward with a replaced pointer, write their PNGs to DIR, then quit";
+        "                       league reward with a replaced pointer, write their PNGs to DIR, then quit\n" +
+        "  --shop-tour          with --autoplay: after the first win the bot tours the shop by taps instead,\n" +
+        "                       writing a PNG of each sight to the --shots DIR, then quits";
 
     /// <summary>The pointer script of --input-script.</summary>
     public InputScript? InputScript { get; private set; }
@@ -20,6 +22,8 @@ public sealed class TestFlags
     public string? ShotsDir { get; private set; }
     /// <summary>--meta-shots: where the daily-reward and leaderboard screenshots go.</summary>
     public string? MetaShotsDir { get; private set; }
+    /// <summary>--shop-tour: the bot tours the shop after the first win.</summary>
+    public bool ShopTour { get; private set; }
 
     /// <summary>Reads the test-only flags out of <paramref name="args"/>; <paramref name="rest"/> keeps the others in order.</summary>
     public static TestFlags Take(string[] args, out string[] rest)
@@ -36,10 +40,12 @@ public sealed class TestFlags
                 case "--autoplay": flags.AutoPlay = true; break;
                 case "--shots": flags.ShotsDir = Path.GetFullPath(Value()); break;
                 case "--meta-shots": flags.MetaShotsDir = Path.GetFullPath(Value()); break;
+                case "--shop-tour": flags.ShopTour = true; break;
                 default: others.Add(a); break;
             }
         }
         if (flags.ShotsDir is not null && !flags.AutoPlay) throw new ArgumentException("--shots needs --autoplay.");
+        if (flags.ShopTour && flags.ShotsDir is null) throw new ArgumentException("--shop-tour needs --autoplay and --shots.");
         if (flags.AutoPlay && flags.InputScript is not null) throw new ArgumentException("--autoplay and --input-script both drive the pointer; pass one.");
         if (flags.MetaShotsDir is not null && (flags.AutoPlay || flags.InputScript is not null)) throw new ArgumentException("--meta-shots drives the pointer itself; pass it alone.");
         rest = others.ToArray();

@@ -22,7 +22,6 @@ static class GameRunState
     static void Reset()
     {
         ScreenHooks.Reset();
-        MetaScreenHooks.Reset();
 
         AdControls.ClearHandlers();
         ArrowRigController.ClearHandlers();

@@ -172,6 +172,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         var armor = GetSelectedArmor();
         if (armor is not null) _playerSkinControl?.ArmorClotControl(armor.id);
 
+        if (spear is not null) Views.WeaponViewControl.Existing?.CurrentWeaponCheck(spear)?.SetActive(true);
         CurrentBullet = LoadTemplate(spear?.weaponPrefab);
         if (Gun.gun.Alive()) Gun.gun.Bullets = CurrentBullet;
         _topBarViewModel ??= Brasko.Core.UIModule.Get<TopBarViewModel>();

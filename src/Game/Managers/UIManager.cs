@@ -335,7 +335,47 @@ public class UIManager : SingletonBehaviour<UIManager>
         _LobbyView?.gameObject.SetActive(false);
     }
 
-    public void ShowShopPopup(Action? onClosed) => Screen("ShopViewModel")?.Open(null);
+    /// <summary>
+    /// The shop on the page of the lobby's choice (Spear for the shop button, Armor for the heroes button);
+    /// <paramref name="onClosed"/> runs once when the shop closes.
+    /// </summary>
+    public void ShowShopPopup(Action? onClosed)
+    {
+        if (Brasko.Core.UIModule.Get<ViewModels.ShopViewModel>() is not { } shop)
+        {
+            onClosed?.Invoke();
+            return;
+        }
+        var type = ShopModel.ShopTypeNow();
+        var model = shop.Model;
+        if (type != LobbyView.ShopType.None)
+        {
+            var page = type == LobbyView.ShopType.Heros ? Enumerations.Enumerations.ItemCategory.Armor : Enumerations.Enumerations.ItemCategory.Spear;
+            model.SelectedPage.Value = page;
+            shop.OnCategorySelected(page);
+        }
+        if (onClosed is not null) model.customCloseAction = onClosed;
+        model.Initialize();
+        shop.View.storeScene?.SetActive(true);
+        if (ViewModels.TopBarViewModel.Current is { } bar)
+        {
+            bar.ShowMoney.Value = true;
+            bar.ShowEnergy.Value = true;
+        }
+        if (type == LobbyView.ShopType.Weapons)
+        {
+            shop.weopanPanelRoot?.SetActive(true);
+            shop.heroPanelRoot?.SetActive(false);
+        }
+        else if (type == LobbyView.ShopType.Heros)
+        {
+            shop.weopanPanelRoot?.SetActive(false);
+            shop.heroPanelRoot?.SetActive(true);
+        }
+        // Already open (the other lobby door pressed in the shop): show the new page as an opening would.
+        if (shop.View.IsActive) shop.OnCategorySelected(model.SelectedPage.Value);
+        shop.Open(null);
+    }
 
     /// <summary>Treasure screen, with the coin and energy counters it pays into on show; <paramref name="onClosed"/> is not used.</summary>
     public void ShowTresurePopup(Action? onClosed)

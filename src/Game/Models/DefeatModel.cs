@@ -50,12 +50,14 @@ public class DefeatModel
         Locked.Value = false;
     }
 
-    /// <summary>Opens the shop; closing it opens this screen again. The lobby's page choice and the shop's close button come with those screens.</summary>
+    /// <summary>Opens the shop on its weapons with its close button; closing it opens this screen again.</summary>
     public void OpenShop()
     {
         var ui = UIManager.Instance;
         if (ui is null) return;
+        if (ui._LobbyView is LobbyView lobby) lobby.shopType = LobbyView.ShopType.Weapons;
         ui.ShowShopPopup(() => ViewModel?.Open(null));
+        ViewModels.ShopViewModel.Current?.View.shopCloseButton?.gameObject.SetActive(true);
         ui.InGamePanel?.gameObject.SetActive(true);
     }
 

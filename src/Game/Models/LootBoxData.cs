@@ -38,7 +38,7 @@ public abstract class LootBoxData
             if (reportMissing) Debug.LogError("Item with id \"" + itemId + "\" cannot be selected because it is not a shop item!");
             return;
         }
-        MetaScreenHooks.SetShopLootboxSave?.Invoke(itemId);
+        if (Brasko.Core.UIModule.Get<ViewModels.ShopViewModel>() is { } shop) shop.lootboxSave = itemId;
         (UIManager.Existing?._LobbyView as global::LobbyView)?.ShowBadge(badge);
     }
 }

@@ -119,6 +119,7 @@ public class LootBoxViewModel : ViewModel<LootBoxView, LootBoxModel>
         var picture = entry is null ? null : Thumbnail(entry);
         if (view.bgThumbnail is not null) view.bgThumbnail.sprite = picture;
         if (view.thumbnail is not null) view.thumbnail.sprite = picture;
+        ShowInShowroom(entry);
 
         if (MathF.Abs(v) < 1e-6f) Reveal(entry);
 
@@ -127,6 +128,20 @@ public class LootBoxViewModel : ViewModel<LootBoxView, LootBoxModel>
             if (manualOpenLootBox || v == 0f) view.simpleClaimButton?.gameObject.SetActive(true);
             else Model.Continue();
         }));
+    }
+
+    /// <summary>The reward in the showroom: the woman's hero for her own reward, the man's otherwise, then the item in its own page.</summary>
+    static void ShowInShowroom(ShopItemModel? entry)
+    {
+        if (StoreScene.Existing is not { } store) return;
+        string id = entry?.item?.id ?? "";
+        if (id == Controller.CharacterAssignmentControl.FemaleHeroKey)
+        {
+            store.ItemLookOpen(ItemCategory.Hero, id);
+            store.ItemLookOpen(ItemCategory.Armor, ShopManager.WomanDefaultArmorId);
+        }
+        else store.ItemLookOpen(ItemCategory.Hero, Controller.CharacterAssignmentControl.MaleHeroKey);
+        if (entry is not null) store.ItemLookOpen(entry.category, id);
     }
 
     void Reveal(ShopItemModel? entry)

@@ -54,14 +54,20 @@ public class AutoPlayTests : FlowTest
         Assert.Equal(Campaign.Length, PlayerData.LastPlayedLevel);
         Assert.Equal(Campaign.Length, Progression.Count(e => e.Name.StartsWith("level_complete_", StringComparison.Ordinal)));
         Assert.DoesNotContain(Progression, e => e.Status == ProgressionStatus.Fail);
-        // Every victory paid at least its level reward (100 coins, 10 energy, 25 steel below level 10).
-        Assert.True(PlayerData.Coin >= Campaign.Length * 100, $"coins {PlayerData.Coin}");
+        // Every victory paid at least its level reward (10 energy, 25 steel below level 10); the coins went on gear.
         Assert.True(PlayerData.Energy >= Campaign.Length * 10, $"energy {PlayerData.Energy}");
         Assert.True(PlayerData.Base >= Campaign.Length * 25, $"steel {PlayerData.Base}");
-        // Between two levels the player went through the victory screen and the map; the loot box showed where one was due.
+        Assert.True(PlayerData.Coin >= 0, $"coins {PlayerData.Coin}");
+        var design = Analytics.Sent.Where(e => e.Kind == "design").Select(e => e.Name).ToList();
+        // The spear's first upgrade is what a fresh profile needs from Level3 on: it was bought after the first win.
+        Assert.StartsWith("ShopItemUpgrade:Ash Spear Index:0 Category:Spear Level_2", design.First(e => e.StartsWith("ShopItemUpgrade:", StringComparison.Ordinal)));
+        // What the campaign pays buys the spear and the bow up to their fourth level by its end.
+        Assert.True(design.Count(e => e.StartsWith("ShopItemUpgrade:", StringComparison.Ordinal)) >= 6, string.Join(", ", design));
+        // Between two levels the player went through the victory screen, the map and the shop, and back to the map; the loot box showed where one was due.
         string[] sequence = [.. phases.Select(p => p.phase)];
         Assert.Equal(Campaign.Length, Runs(sequence, AutoPlayer.Victory));
-        Assert.Equal(Campaign.Length, Runs(sequence, AutoPlayer.Map));
+        Assert.Equal(Campaign.Length, Runs(sequence, AutoPlayer.Shop));
+        Assert.Equal(2 * Campaign.Length, Runs(sequence, AutoPlayer.Map));
         Assert.Contains(AutoPlayer.LootBox, sequence);
         Assert.DoesNotContain(AutoPlayer.Defeat, sequence);
         // The multiplier bar came after levels 5, 10 and 15, and the bot stopped it each time.

@@ -20,14 +20,15 @@ public class FindingsTests : FlowTest
         // Point blank: the launch ray already reaches the head, so the hit comes before the first physics step.
         var enemy = EnemyManager.Instance!.enemyList[0];
         var health = enemy.GetComponent<DamageManager>()!;
-        health.hp = 40;
+        health.hp = 100;
         var head = enemy.GetComponentsInChildren<Hit_Head>()[0].GetComponent<Collider>()!.bounds.center;
         var from = head + new Vector3(0f, 0f, -4f);
         var spear = EngineObject.Instantiate(Resources.Load(WeaponModels.SpearPath)!, from, Rotation.LookRotation(head - from));
         Host.Step();
 
         Assert.True(spear.GetComponent<Rigidbody>()!.isKinematic); // stuck in the head at launch
-        Assert.Equal(40 - 3 * 5, health.hp); // the default spear's 5, three times on the head
+        int damage = ((Models.WeaponItem)Managers.ShopManager.Instance!.Find("MV-Spear-Default")!.item!).weaponDamages[0];
+        Assert.Equal(100 - 3 * damage, health.hp); // the default spear's damage, three times on the head
     }
 }
 

@@ -16,17 +16,6 @@ public class AdsFlowTests : FlowTest
         Seconds(2.5f);
     }
 
-    AdControls StartAds()
-    {
-        new GameObject("SDK").AddComponent<Tarsel>().backEnd = TarselBackEnd.Desktop;
-        Host.Step();
-        AdManager.Instance.Initialize();
-        var controls = AdControls.Instance!;
-        controls.Initialize();
-        RunUntil(() => controls.RewardedVideoReady, 5f, "no rewarded video loaded");
-        return controls;
-    }
-
     [Fact]
     public void With_no_video_ready_a_rewarded_request_fails_at_once()
     {
@@ -58,8 +47,8 @@ public class AdsFlowTests : FlowTest
     public void After_an_ad_shown_over_an_open_popup_the_game_stays_stopped()
     {
         StartAds();
-        var shop = TestScreens.Add<ShopViewModel>();
-        shop.Open(null);
+        var popup = global::Brasko.Core.UIModule.Get<global::ViewModels.RateUsViewModel>()!;
+        popup.Open(null);
         Host.Step();
         DesktopAds.Script.ShowSeconds = 1f;
         Game.ShowRewardedVideo(null, null);
@@ -81,7 +70,8 @@ public class AdsFlowTests : FlowTest
     [Fact]
     public void Interstitials_wait_for_the_first_run_the_install_delay_and_a_recent_video()
     {
-        var controls = StartAds();
+        StartAds();
+        var controls = AdControls.Instance!;
         DesktopAds.Script.ShowSeconds = 0.5f;
         Assert.True(PlayerData.IsFirstInit);
         Assert.False(InterstitialShows(controls));

@@ -42,16 +42,27 @@ public abstract class FlowTest : IDisposable
     /// <summary>The hero has stopped at a stopping cover.</summary>
     protected static bool AtStop() => Hero.currentCover is { CoverStop: true } && Hero.playerPath?.tween is { } t && !t.IsPlaying();
 
-    /// <summary>A finger's tap on <paramref name="button"/> through <paramref name="pointer"/>: down, held two frames, up.</summary>
-    protected void Tap(ScriptedPointerDriver pointer, Button button)
+    /// <summary>A finger's tap in the middle of <paramref name="widget"/> through <paramref name="pointer"/>: down, held two frames, up.</summary>
+    protected void Tap(ScriptedPointerDriver pointer, Component widget)
     {
-        var centre = button.GetComponent<RectTransform>()!.CanvasBounds().center;
+        var centre = widget.GetComponent<RectTransform>()!.CanvasBounds().center;
         pointer.MoveTo(new Vector2(centre.X, Screen.height - centre.Y));
         Host.Step();
         pointer.Press();
         Host.Step(2);
         pointer.Release();
         Host.Step();
+    }
+
+    /// <summary>Starts the ads facade with the desktop back end and waits for a rewarded video.</summary>
+    protected void StartAds()
+    {
+        new GameObject("SDK").AddComponent<Moravik.Tarsel.Tarsel>().backEnd = Moravik.Tarsel.TarselBackEnd.Desktop;
+        Host.Step();
+        AdManager.Instance.Initialize();
+        var controls = AdControls.Instance!;
+        controls.Initialize();
+        RunUntil(() => controls.RewardedVideoReady, 5f, "no rewarded video loaded");
     }
 
     protected static IEnumerable<AnalyticsEvent> Progression => Analytics.Sent.Where(e => e.Kind == "progression");

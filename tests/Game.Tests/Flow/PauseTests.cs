@@ -14,11 +14,11 @@ public class PauseTests : FlowTest
     [Fact]
     public void An_open_popup_pauses_at_once_and_stops_the_clock_one_frame_later_and_closing_it_undoes_both()
     {
-        var shop = TestScreens.Add<ShopViewModel>();
+        var popup = global::Brasko.Core.UIModule.Get<global::ViewModels.RateUsViewModel>()!;
         Assert.False(Game.Paused.Value);
         Assert.False(GameStateWhileAd.GamePaused!());
 
-        shop.Open(null);
+        popup.Open(null);
         Assert.True(Game.Paused.Value);
         Assert.True(GameStateWhileAd.GamePaused!());
         Assert.True(Managers.UIManager.AnyPopupActive);
@@ -26,7 +26,7 @@ public class PauseTests : FlowTest
         Host.Step();
         Assert.Equal(0f, Time.timeScale);
 
-        shop.Close(null);
+        popup.Close(null);
         Assert.False(Game.Paused.Value);
         Assert.Equal(0f, Time.timeScale);
         Host.Step();
@@ -36,18 +36,18 @@ public class PauseTests : FlowTest
     [Fact]
     public void A_second_popup_closes_the_first_and_the_game_stays_paused_throughout()
     {
-        var daily = TestScreens.Add<DailyRewardViewModel>();
-        var shop = TestScreens.Add<ShopViewModel>();
+        var daily = global::Brasko.Core.UIModule.Get<global::ViewModels.DailyRewardViewModel>()!;
+        var popup = global::Brasko.Core.UIModule.Get<global::ViewModels.RateUsViewModel>()!;
         var changes = new List<bool>();
         Game.Paused.Subscribe((init, v) => { if (!init) changes.Add(v); });
 
         daily.Open(null);
-        shop.Open(null);
-        Assert.False(daily.IsOpen);
-        Assert.True(shop.IsOpen);
+        popup.Open(null);
+        Assert.False(daily.View.IsActive);
+        Assert.True(popup.View.IsActive);
         Assert.Same(daily, Ui.PreviousViewModel);
-        Assert.Same(shop, Ui.currentViewModel);
-        Assert.Equal([typeof(ShopViewModel)], Ui.activePopups);
+        Assert.Same(popup, Ui.currentViewModel);
+        Assert.Equal([typeof(global::ViewModels.RateUsViewModel)], Ui.activePopups);
         Assert.Equal([true], changes);
         Host.Step(3);
         Assert.Equal(0f, Time.timeScale);
@@ -57,7 +57,7 @@ public class PauseTests : FlowTest
     public void A_screen_that_is_no_popup_reasserts_the_pause_without_being_listed_and_alone_pauses_nothing()
     {
         var topBar = TestScreens.Add<TopBarViewModel>();
-        var shop = TestScreens.Add<ShopViewModel>();
+        var popup = global::Brasko.Core.UIModule.Get<global::ViewModels.RateUsViewModel>()!;
         topBar.Open(null);
         Assert.False(Game.Paused.Value);
         topBar.Close(null);
@@ -65,11 +65,11 @@ public class PauseTests : FlowTest
         Host.Step();
         Assert.Equal(1f, Time.timeScale);
 
-        shop.Open(null);
+        popup.Open(null);
         Game.Paused.Value = false; // as after a false pause; the top bar opening puts it right
         topBar.Open(null);
         Assert.True(Game.Paused.Value);
-        Assert.Equal([typeof(ShopViewModel)], Ui.activePopups);
+        Assert.Equal([typeof(global::ViewModels.RateUsViewModel)], Ui.activePopups);
     }
 
     [Fact]
@@ -79,16 +79,16 @@ public class PauseTests : FlowTest
         var view = lobby.AddComponent<TestView>();
         view.contentRoot = lobby.AddChild("Content");
         Ui._LobbyView = view;
-        var shop = TestScreens.Add<ShopViewModel>();
+        var popup = global::Brasko.Core.UIModule.Get<global::ViewModels.RateUsViewModel>()!;
 
-        shop.Open(null);
+        popup.Open(null);
         Assert.True(Game.Paused.Value);
         Host.Step(3);
         Assert.Equal(1f, Time.timeScale);
 
-        shop.Close(null);
+        popup.Close(null);
         lobby.SetActive(false);
-        shop.Open(null);
+        popup.Open(null);
         Host.Step();
         Assert.Equal(0f, Time.timeScale);
     }

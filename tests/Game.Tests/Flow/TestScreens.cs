@@ -19,8 +19,6 @@ public abstract class TestScreen : ViewModel<TestView, TestModel>
     public bool IsOpen => view.IsActive;
 }
 
-public sealed class ShopViewModel : TestScreen { }
-public sealed class DailyRewardViewModel : TestScreen { }
 public sealed class VictoryViewModel : TestScreen { }
 public sealed class DefeatViewModel : TestScreen { }
 public sealed class MapViewModel : TestScreen { }

@@ -58,8 +58,10 @@ public class ContentTests : FoundationTest
         var bow = (WeaponItem)shop.Find("MV-Bow-Default")!.item!;
         var armor = (ArmorItem)shop.Find("MV-Armor-Default")!.item!;
         var woman = (ArmorItem)shop.Find("MV-Woman-Default")!.item!;
-        Assert.Equal((WeaponData.SpearAmmo, WeaponData.SpearDamage, WeaponData.SpearStability), (spear.weaponAmmos[0], spear.weaponDamages[0], spear.weaponStabilitys[0]));
-        Assert.Equal((WeaponData.BowAmmo, WeaponData.BowDamage, WeaponData.BowATT), (bow.weaponAmmos[0], bow.weaponDamages[0], bow.weaponATT[0]));
+        // The saved damage keys keep their own defaults: nothing reads them back (a shot takes the item's
+        // table), and the catalogue's damage is tuned against the enemies' health (docs/economy.md).
+        Assert.Equal((WeaponData.SpearAmmo, WeaponData.SpearStability), (spear.weaponAmmos[0], spear.weaponStabilitys[0]));
+        Assert.Equal((WeaponData.BowAmmo, WeaponData.BowATT), (bow.weaponAmmos[0], bow.weaponATT[0]));
         Assert.Equal((PlayerData.HealthCount, PlayerData.ArmorATT), (armor.healthValues[0], armor.ATTValues[0]));
         Assert.Equal((PlayerData.HealthCount, PlayerData.ArmorATT), (woman.healthValues[0], woman.ATTValues[0]));
     }

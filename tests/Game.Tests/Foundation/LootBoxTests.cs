@@ -70,11 +70,9 @@ public class LootBoxTests : FoundationTest
     }
 
     [Fact]
-    public void Collecting_grants_the_item_and_marks_it_for_the_shop()
+    public void Collecting_grants_the_item()
     {
         StartShop();
-        string? saved = null;
-        MetaScreenHooks.SetShopLootboxSave = id => saved = id;
 
         Box(3).Collect();
         new ArmorLootBox { rewardId = "MV-Armor-Leather", adRewardId = "MV-Woman-Leather", quantity = 2 }.CollectWithAd();
@@ -83,19 +81,15 @@ public class LootBoxTests : FoundationTest
         Assert.Equal(1, inventory.GetQuantity("MV-Spear-Hunter"));
         Assert.Equal(0, inventory.GetQuantity("MV-Bow-Recurve"));
         Assert.Equal(2, inventory.GetQuantity("MV-Woman-Leather"));
-        Assert.Equal("MV-Woman-Leather", saved);
     }
 
     [Fact]
     public void An_owned_item_is_never_granted_twice()
     {
         StartShop();
-        string? saved = null;
-        MetaScreenHooks.SetShopLootboxSave = id => saved = id;
         var before = PlayerData.Inventory;
         new HeroLootBox { rewardId = "MV-Hero-Girl" }.Collect();
         Assert.Equal(before, PlayerData.Inventory);
-        Assert.Null(saved);
     }
 
     [Theory]
@@ -106,8 +100,6 @@ public class LootBoxTests : FoundationTest
     public void An_item_outside_the_catalogue_stays_granted_and_armour_and_hero_boxes_say_so(string kind, bool reported)
     {
         StartShop();
-        string? saved = null;
-        MetaScreenHooks.SetShopLootboxSave = id => saved = id;
         LootBoxData box = kind switch
         {
             "weapon" => new WeaponLootBox(),
@@ -117,7 +109,6 @@ public class LootBoxTests : FoundationTest
         box.rewardId = "MV-Nowhere";
         box.Collect();
         Assert.Equal(1, InventoryManager.Instance!.GetQuantity("MV-Nowhere"));
-        Assert.Null(saved);
         const string text = "Item with id \"MV-Nowhere\" cannot be selected because it is not a shop item!";
         Assert.Equal(reported ? 1 : 0, Debug.Entries.Count(e => e.Level == LogLevel.Error && e.Message == text));
     }

@@ -22,27 +22,13 @@ public class LobbyInGameTests : RealScreensTest
     {
         StartAndShowLobby(won: 4);
         Assert.True(Lobby.lobbyButton!.gameObject.activeSelf);
-        // The daily rewards, the leaderboard and the treasure are in this build.
-        Assert.True(Lobby.dailyRewardButton!.gameObject.activeSelf);
-        Assert.True(Lobby.leaderBoardButton!.gameObject.activeSelf);
-        Assert.True(Lobby.tresureutton!.gameObject.activeSelf, "the treasure screen is in the game but its button is hidden");
-        foreach (var hidden in new[] { Lobby.shopButton, Lobby.heroButton, Lobby.challengeButton, Lobby.baseButton })
+        // The shop, the daily rewards, the leaderboard and the treasure are in this build.
+        foreach (var shown in new[] { Lobby.shopButton, Lobby.heroButton, Lobby.dailyRewardButton, Lobby.leaderBoardButton, Lobby.tresureutton })
+            Assert.True(shown!.gameObject.activeSelf, $"{shown.name} leads to a screen of the game but is hidden");
+        foreach (var hidden in new[] { Lobby.challengeButton, Lobby.baseButton })
             Assert.False(hidden!.gameObject.activeSelf, $"{hidden.name} leads to no screen but is shown");
         // Four levels won would announce the base; without its screen nothing is announced.
         Assert.False(Lobby.lockShowPanel!.activeSelf);
         Assert.False(Lobby.tutorialFade!.activeSelf);
-    }
-
-    [Fact]
-    public void A_button_shows_once_its_screen_is_registered()
-    {
-        StartAndShowLobby(won: 1);
-        Assert.False(Lobby.shopButton!.gameObject.activeSelf);
-        TestScreens.Add<ShopViewModel>();
-        Lobby.gameObject.SetActive(false);
-        Lobby.gameObject.SetActive(true);
-        Assert.True(Lobby.shopButton.gameObject.activeSelf);
-        Assert.True(Lobby.heroButton!.gameObject.activeSelf);
-        Assert.False(Lobby.baseButton!.gameObject.activeSelf);
     }
 }

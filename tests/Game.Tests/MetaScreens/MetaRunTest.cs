@@ -54,7 +54,6 @@ public abstract class MetaRunTest : IDisposable
     protected void PlayAt(DateTimeOffset at)
     {
         EndRun();
-        MetaScreenHooks.Reset();
         WaypointManager.Paths.Clear();
         Wall = new ManualClock(at.ToUniversalTime());
         Host = new GameHost(new GameHostOptions
@@ -110,7 +109,6 @@ public abstract class MetaRunTest : IDisposable
         try { EndRun(); }
         finally
         {
-            MetaScreenHooks.Reset();
             WaypointManager.Paths.Clear();
             try { Directory.Delete(DataDir, true); } catch (IOException) { }
             GC.SuppressFinalize(this);

@@ -25,13 +25,13 @@ public static class HeroModels
     [
         ("MV-Armor-Default", new Color(0.55f, 0.4f, 0.25f)), ("MV-Armor-Leather", new Color(0.45f, 0.3f, 0.18f)),
         ("MV-Armor-Chain", new Color(0.6f, 0.62f, 0.66f)), ("MV-Armor-Scale", new Color(0.4f, 0.5f, 0.45f)),
-        ("MV-Armor-Plate", new Color(0.78f, 0.8f, 0.84f)),
+        ("MV-Armor-Plate", new Color(0.78f, 0.8f, 0.84f)), ("MV-Armor-Hunt", new Color(0.32f, 0.42f, 0.22f)),
     ];
     public static readonly (string id, Color color)[] WomanArmours =
     [
         ("MV-Woman-Default", new Color(0.6f, 0.42f, 0.3f)), ("MV-Woman-Leather", new Color(0.5f, 0.32f, 0.2f)),
         ("MV-Woman-Chain", new Color(0.62f, 0.64f, 0.7f)), ("MV-Woman-Scale", new Color(0.42f, 0.55f, 0.5f)),
-        ("MV-Woman-Plate", new Color(0.82f, 0.82f, 0.88f)),
+        ("MV-Woman-Plate", new Color(0.82f, 0.82f, 0.88f)), ("MV-Woman-Hunt", new Color(0.3f, 0.44f, 0.26f)),
     ];
 
     /// <summary>Where the drawn bow's arrow points in the hero's frame: from under the chin through the bow hand, slightly left of straight ahead.</summary>

@@ -59,6 +59,7 @@ public static class PlayerRigBuilder
         var bowGroup = WeaponModels.BowGroup(weaponRig.transform, out var drawPoint, out var arrowRest, out var chin);
         var spearGroup = weaponRig.AddChild("SpearGroup");
         var spear = WeaponModels.SpearModel(spearGroup.transform, "Spear");
+        WeaponDisplays(weaponRig, spear.transform, bowGroup.transform.Find("Bow")!);
         var quiver = bowGroup.AddChild("Arrows");
         var plain = WeaponModels.ArrowModel(quiver.transform, "ArrowDefault", WeaponModels.IronHead);
         var blast = WeaponModels.ArrowModel(quiver.transform, "ArrowExplosive", WeaponModels.ExplosiveHead);
@@ -159,5 +160,27 @@ public static class PlayerRigBuilder
         layer.AddAnyStateTransition(reload, 0f).When("Reload").ToSelf(false);
         foreach (var s in new[] { shoot, bolt, reload }) s.AddTransition(idle, 0f).ExitTime(1f);
         return gunController = c;
+    }
+
+    /// <summary>
+    /// The marks of the chosen weapon on the held ones: a collar of the spear's colour below its head and a
+    /// wrap of the bow's colour on its grip, one per catalogue weapon, shown by the weapon display.
+    /// </summary>
+    static void WeaponDisplays(GameObject weaponRig, Transform spear, Transform bow)
+    {
+        var display = weaponRig.AddComponent<Views.WeaponViewControl>();
+        display.dummyObject = spear.gameObject.AddChild("NoMark");
+        foreach (var entry in Models.ShopCatalogue.Current.entries)
+        {
+            if (entry.item is not Models.WeaponItem w) continue;
+            var paint = RigParts.Paint("Display-" + w.id, Game.Content.Showroom.ShowroomBuilder.Tint(entry.order));
+            bool isSpear = entry.category == Enumerations.Enumerations.ItemCategory.Spear;
+            var mark = isSpear
+                ? RigParts.Part(spear, "Mark-" + w.id, PrimitiveType.Cylinder, new Vector3(0f, 0f, -0.02f), new Vector3(0.075f, 0.03f, 0.075f), paint, new Vector3(90f, 0f, 0f))
+                : RigParts.Part(bow, "Mark-" + w.id, PrimitiveType.Cube, Vector3.Zero, new Vector3(0.075f, 0.1f, 0.075f), paint);
+            if (mark.GetComponent<Collider>() is { } c) EngineObject.DestroyImmediate(c);
+            mark.SetActive(false);
+            (isSpear ? display.spearModels : display.Bowmodels)[w] = mark;
+        }
     }
 }

@@ -73,13 +73,16 @@ public static class MainGameScene
         screens.viewModels.Add(VictoryScreenBuilder.Build(canvas));
         screens.viewModels.Add(DefeatScreenBuilder.Build(canvas));
         // The level map with the lobby over it, the loot box and the map settings, under the root panel.
+        var showroom = Game.Content.Showroom.ShowroomBuilder.Build(Models.ShopCatalogue.Current);
         var map = MapScreenBuilder.Build(ui.root);
+        // The shop sits under the lobby, whose button bar stays pressable below it.
+        var shop = ShopScreenBuilder.Build(ui.root, showroom);
         var lobby = LobbyBuilder.Build(ui.root);
         var lootBox = LootBoxScreenBuilder.Build(ui.root);
         uiManager._mapView = map.View;
         uiManager._LobbyView = lobby;
         lobby.hideButtonsWithoutScreen = true;
-        screens.viewModels.AddRange([map, lootBox, MapSettingsBuilder.Build(ui.root)]);
+        screens.viewModels.AddRange([map, lootBox, MapSettingsBuilder.Build(ui.root), shop, HerosScreenBuilder.Build(ui.root)]);
         // The lobby's DAILY and RANK doors: the leaderboard over the lobby, the daily-reward popup over both.
         screens.viewModels.Add(LeaderBoardScreenBuilder.Build(ui.root));
         screens.viewModels.Add(DailyRewardScreenBuilder.Build(ui.root));

@@ -48,18 +48,29 @@ public static class LootBoxScreenBuilder
 
         var scene = Element("LootScene", card, new Vector2(0f, 140f), new Vector2(560f));
         view.lootScene = scene.gameObject;
-        var shine = Deco("Shine", scene, Vector2.Zero, new Vector2(640f), "Star", Gold.WithAlpha(0.35f));
+        // The reward in the showroom on the left, its picture under the filling cover on the right.
+        var window = Element("Showroom", scene, new Vector2(-215f, 0f), new Vector2(400f, 460f));
+        window.gameObject.AddComponent<RectMask2D>();
+        var picture = Fill("Picture", window);
+        var raw = picture.gameObject.AddComponent<RawImage>();
+        raw.uvRect = new Rect(0.15f, 0f, 0.7f, 1f);
+        raw.raycastTarget = false;
+        picture.gameObject.AddComponent<ShowroomPicture>().picture = raw;
+        picture.gameObject.AddComponent<ShopItemViewerControl>();
+        AddImage(Fill("Frame", window, -4f), "Frame", GoldDark, Image.Type.Sliced).raycastTarget = false;
+        scene = Element("Reward", scene, new Vector2(215f, 0f), new Vector2(360f));
+        var shine = Deco("Shine", scene, Vector2.Zero, new Vector2(420f), "Star", Gold.WithAlpha(0.35f));
         view.shineEffect = shine.gameObject;
-        Deco("Plate", scene, Vector2.Zero, new Vector2(440f), "Circle", UIColors.Rgb(16, 22, 34));
-        Deco("PlateRim", scene, Vector2.Zero, new Vector2(410f), "Circle", CardLight);
-        view.bgThumbnail = Deco("Reward", scene, Vector2.Zero, new Vector2(300f), "Bow", UIColors.White);
-        var cover = Deco("Cover", scene, Vector2.Zero, new Vector2(300f), "Bow", UIColors.Rgb(10, 14, 22, 235), Image.Type.Filled);
+        Deco("Plate", scene, Vector2.Zero, new Vector2(340f), "Circle", UIColors.Rgb(16, 22, 34));
+        Deco("PlateRim", scene, Vector2.Zero, new Vector2(316f), "Circle", CardLight);
+        view.bgThumbnail = Deco("Reward", scene, Vector2.Zero, new Vector2(230f), "Bow", UIColors.White);
+        var cover = Deco("Cover", scene, Vector2.Zero, new Vector2(230f), "Bow", UIColors.Rgb(10, 14, 22, 235), Image.Type.Filled);
         cover.fillMethod = Image.FillMethod.Vertical;
         cover.fillOrigin = (int)Image.OriginVertical.Top;
         view.fillAmount = cover;
         view.thumbnail = cover;
-        var sparkles = Element("Sparkles", scene, Vector2.Zero, new Vector2(560f));
-        foreach (var (at, size) in new[] { (new Vector2(-200f, 170f), 70f), (new Vector2(210f, 130f), 56f), (new Vector2(-170f, -190f), 48f), (new Vector2(190f, -170f), 64f) })
+        var sparkles = Element("Sparkles", scene, Vector2.Zero, new Vector2(360f));
+        foreach (var (at, size) in new[] { (new Vector2(-140f, 130f), 60f), (new Vector2(150f, 100f), 48f), (new Vector2(-120f, -140f), 42f), (new Vector2(140f, -130f), 54f) })
             Deco("Sparkle", sparkles, at, new Vector2(size), "Star", UIColors.White);
         view.lootEffect = sparkles.gameObject;
 

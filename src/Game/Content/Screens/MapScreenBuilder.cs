@@ -54,11 +54,18 @@ public static class MapScreenBuilder
         view.levelCountText = Label("LevelCount", content, new Vector2(0f, 730f), new Vector2(600f, 120f), "LEVEL 1", 96, UIColors.White);
         Label("Subtitle", content, new Vector2(0f, 655f), new Vector2(600f, 50f), "NEXT BATTLE", 36, Gold);
 
-        var heroCard = Element("HeroCard", content, new Vector2(-400f, 700f), new Vector2(200f, 200f));
+        // The selected hero, in the showroom, turned by a drag.
+        var heroCard = Element("HeroCard", content, new Vector2(-390f, 640f), new Vector2(230f, 320f));
         AddImage(heroCard, "Panel", Card, Image.Type.Sliced).raycastTarget = false;
-        Deco("Portrait", heroCard, new Vector2(0f, 20f), new Vector2(120f), "Circle", CardLight);
-        Deco("Head", heroCard, new Vector2(0f, 20f), new Vector2(96f), "Head", UIColors.Rgb(236, 200, 160));
-        Label("Name", heroCard, new Vector2(0f, -70f), new Vector2(190f, 44f), "HERO", 30, UIColors.White);
+        var window = Element("Showroom", heroCard, new Vector2(0f, 20f), new Vector2(210f, 250f));
+        window.gameObject.AddComponent<RectMask2D>();
+        var picture = Fill("Picture", window);
+        var raw = picture.gameObject.AddComponent<RawImage>();
+        // The middle of the showroom's wide picture, where the hero stands.
+        raw.uvRect = new Rect(0.2f, 0f, 0.6f, 1f);
+        picture.gameObject.AddComponent<ShowroomPicture>().picture = raw;
+        picture.gameObject.AddComponent<ShopItemViewerControl>();
+        Label("Name", heroCard, new Vector2(0f, -130f), new Vector2(220f, 44f), "HERO", 30, UIColors.White);
         view.storeScene = heroCard.gameObject;
 
         var path = Element("Path", content, new Vector2(0f, 0f), new Vector2(1080f, 1100f));
@@ -154,17 +161,7 @@ public static class MapScreenBuilder
         bonus.progresLevel = Label("Target", bar, new Vector2(400f, -38f), new Vector2(120f, 44f), "L:5", 32, Gold);
 
         var track = Element("Slider", bar, new Vector2(60f, -38f), new Vector2(500f, 34f));
-        AddImage(track, "Pill", UIColors.Rgb(14, 20, 30), Image.Type.Sliced);
-        var fillArea = Fill("FillArea", track, 4f);
-        var fill = Fill("Fill", fillArea);
-        AddImage(fill, "Pill", Gold, Image.Type.Sliced).raycastTarget = false;
-        var slider = track.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill;
-        slider.interactable = false;
-        slider.colors = LootBoxScreenBuilder.FlatColors;
-        slider.minValue = 0f;
-        slider.maxValue = 5f;
-        bonus.progresSlider = slider;
+        bonus.progresSlider = DisplayBar(track, Gold, 4f, 5f);
 
         foreach (var (level, sprite, text) in BonusLevels)
             bonus.bonusLevelInfo[level] = new LevelMissionInfo { lmImg = Sprite.Get(sprite), lv_info = text };

@@ -42,6 +42,24 @@ static class MetaScreenKit
         return button;
     }
 
+    /// <summary>
+    /// A bar that shows a value and takes no input: a dark pill track (none when <paramref name="track"/> is
+    /// false, to lay it over another bar) filled from the left in <paramref name="fill"/> up to the value.
+    /// </summary>
+    public static Slider DisplayBar(RectTransform rt, Vector4 fill, float inset, float max, bool track = true)
+    {
+        if (track) AddImage(rt, "Pill", UIColors.Rgb(14, 20, 30), Image.Type.Sliced).raycastTarget = false;
+        var bar = Fill("Fill", Fill("FillArea", rt, inset));
+        AddImage(bar, "Pill", fill, Image.Type.Sliced).raycastTarget = false;
+        var slider = rt.gameObject.AddComponent<Slider>();
+        slider.fillRect = bar;
+        slider.interactable = false;
+        slider.colors = LootBoxScreenBuilder.FlatColors;
+        slider.minValue = 0f;
+        slider.maxValue = max;
+        return slider;
+    }
+
     /// <summary>A round icon button.</summary>
     public static Button RoundButton(string name, Component parent, Vector2 centre, float size, Vector4 color, string icon)
     {
