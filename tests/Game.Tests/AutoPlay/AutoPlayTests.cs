@@ -113,6 +113,9 @@ public class AutoPlayTests : FlowTest
     {
         PlayerData.LastPlayedLevel = 4;
         PlayerData.Bagount = 6;
+        // What four wins buy in the shop: the default spear and bow upgraded twice each.
+        WeaponData.SetWeaponsUpgradeIndex("MV-Spear-Default", 2);
+        WeaponData.SetWeaponsUpgradeIndex("MV-Bow-Default", 2);
         var bot = Begin();
         RunUntil(() => ends.Count > 0, 300f, $"Level5 never ended (bot: {bot.Phase}, shots {bot.ShotsFired})");
         Assert.Equal([("Level5", true)], ends);

@@ -26,8 +26,10 @@ public class PauseTests : FlowTest
         Host.Step();
         Assert.Equal(0f, Time.timeScale);
 
+        // The popup reports closed at the end of its closing animation.
         popup.Close(null);
-        Assert.False(Game.Paused.Value);
+        RunUntil(() => !Game.Paused.Value, 2f, "closing the popup never lifted the pause");
+        Assert.False(popup.View.IsActive);
         Assert.Equal(0f, Time.timeScale);
         Host.Step();
         Assert.Equal(1f, Time.timeScale);
@@ -43,7 +45,7 @@ public class PauseTests : FlowTest
 
         daily.Open(null);
         popup.Open(null);
-        Assert.False(daily.View.IsActive);
+        RunUntil(() => !daily.View.IsActive, 2f, "the first popup never closed");
         Assert.True(popup.View.IsActive);
         Assert.Same(daily, Ui.PreviousViewModel);
         Assert.Same(popup, Ui.currentViewModel);
@@ -87,6 +89,7 @@ public class PauseTests : FlowTest
         Assert.Equal(1f, Time.timeScale);
 
         popup.Close(null);
+        RunUntil(() => !popup.View.IsActive, 2f, "the popup never closed");
         lobby.SetActive(false);
         popup.Open(null);
         Host.Step();

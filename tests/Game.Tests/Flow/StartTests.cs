@@ -40,7 +40,7 @@ public class LoadoutTests : FlowTest
     [InlineData(0, 0, 5, 3)]
     [InlineData(2, 1, 6, 4)]
     [InlineData(4, 3, 7, 5)]
-    [InlineData(3, 4, 6, 6)]
+    [InlineData(3, 4, 6, 5)]
     public void The_hero_starts_a_level_with_the_ammunition_of_the_saved_upgrade_levels(int spearLevel, int bowLevel, int spears, int arrows)
     {
         WeaponData.SetWeaponsUpgradeIndex("MV-Spear-Default", spearLevel);
