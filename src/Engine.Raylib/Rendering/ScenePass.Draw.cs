@@ -33,7 +33,7 @@ public sealed partial class ScenePass
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!cam.DrawsLayer(r.gameObject.layer)) continue;
+            if (r.DrawnByBatch || !cam.DrawsLayer(r.gameObject.layer)) continue;
             var mesh = r.mesh;
             var slots = r.MaterialSlots;
             if (mesh is null || slots.Length == 0 || slots[0] is not { } mat) continue;
@@ -47,16 +47,24 @@ public sealed partial class ScenePass
                 (mat.transparent ? sorted : singles).Add(item);
                 continue;
             }
-            if (!batches.TryGetValue((mesh, mat), out var batch))
+            AddCopy(mesh, mat, Matrix4x4.Transpose(model));
+        }
+        // Merged scenery: already in world space.
+        var statics = StaticBatch.active.Items;
+        for (int i = 0; i < statics.Count; i++)
+        {
+            var parts = statics[i].parts;
+            for (int k = 0; k < parts.Count; k++)
             {
-                batch = new Batch { mesh = mesh, material = mat };
-                batches[(mesh, mat)] = batch;
-                batchList.Add(batch);
+                var p = parts[k];
+                if (!cam.DrawsLayer(p.layer) || !InView(glView, p.bounds, tanY, tanX, cam.nearClipPlane, cam.farClipPlane)) continue;
+                ObjectsDrawn++;
+                AddCopy(p.mesh, p.material, Matrix4x4.Identity);
             }
-            if (batch.count == batch.transforms.Length) Array.Resize(ref batch.transforms, batch.count * 2);
-            batch.transforms[batch.count++] = Matrix4x4.Transpose(model);
         }
 
+        if (Environment.GetEnvironmentVariable("DUMPDRAW") == "1" && Time.frameCount == 100)
+            foreach (var b in batchList) if (b.count > 0) Console.WriteLine($"DRAW {b.count} x {b.mesh.name} tris={b.mesh.triangles.Length/3} mat={b.material.name}");
         foreach (var b in batchList)
         {
             if (b.count == 0) continue;
@@ -91,6 +99,18 @@ public sealed partial class ScenePass
         }
         if (singles.Count > 0) RL.SetShaderValue(lit, litLoc.reveal, Vector4.Zero, ShaderUniformDataType.Vec4);
         PruneBatches();
+    }
+
+    void AddCopy(Engine.Mesh mesh, Engine.Material mat, in Matrix4x4 transposedModel)
+    {
+        if (!batches.TryGetValue((mesh, mat), out var batch))
+        {
+            batch = new Batch { mesh = mesh, material = mat };
+            batches[(mesh, mat)] = batch;
+            batchList.Add(batch);
+        }
+        if (batch.count == batch.transforms.Length) Array.Resize(ref batch.transforms, batch.count * 2);
+        batch.transforms[batch.count++] = transposedModel;
     }
 
     static readonly float[] opaqueWhite = [1f, 1f, 1f, 1f];
@@ -143,6 +163,7 @@ public sealed partial class ScenePass
             var b = batchList[i];
             if (b.count == 0 && (b.mesh.IsDestroyed || b.material.IsDestroyed || b.material.transparent || b.material.reveal))
             {
+                if (b.mesh.IsDestroyed) GpuAssets.Release(b.mesh);
                 batches.Remove((b.mesh, b.material));
                 batchList.RemoveAt(i);
             }
@@ -200,10 +221,12 @@ public sealed partial class ScenePass
         RL.SetShaderValue(lit, litLoc.mode, 1, ShaderUniformDataType.Int);
         RL.SetShaderValue(lit, litLoc.emission, Vector3.Zero, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(lit, litLoc.fogParams, Vector3.Zero, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(lit, litLoc.farDepth, 1f, ShaderUniformDataType.Float);
         float radius = (cam.nearClipPlane + cam.farClipPlane) * 0.5f;
         var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camPos);
         RL.DrawMesh(gm, mat, Matrix4x4.Transpose(model));
         DrawCalls++;
+        RL.SetShaderValue(lit, litLoc.farDepth, 0f, ShaderUniformDataType.Float);
         RL.SetShaderValue(lit, litLoc.fogParams, new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1 : 0), ShaderUniformDataType.Vec3);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

@@ -69,7 +69,7 @@ public sealed partial class ScenePass : IDrawPass
 
     struct Locations
     {
-        public int sunDir, sunColor, ambient, emission, viewPos, fogColor, fogParams, mode, reveal, revealEdge, uvTransform, outlineOffset;
+        public int sunDir, sunColor, ambient, emission, viewPos, fogColor, fogParams, mode, reveal, revealEdge, uvTransform, outlineOffset, farDepth;
     }
 
     public void Load()
@@ -121,6 +121,7 @@ public sealed partial class ScenePass : IDrawPass
         revealEdge = RL.GetShaderLocation(s, "revealEdge"),
         uvTransform = RL.GetShaderLocation(s, "uvTransform"),
         outlineOffset = RL.GetShaderLocation(s, "outlineOffset"),
+        farDepth = RL.GetShaderLocation(s, "farDepth"),
     };
 
     static Raylib_cs.Texture2D MakeSoftDot(int size)
@@ -202,8 +203,6 @@ public sealed partial class ScenePass : IDrawPass
         SetFrameUniforms(lit, litLoc, camPos);
         SetFrameUniforms(instanced, instLoc, camPos);
 
-        if (cam.clearFlags == CameraClearFlags.Skybox && sky is not null) DrawSky(sky, cam, camPos);
-
         Rlgl.EnableBackfaceCulling();
         // The view flips handedness, so faces wound clockwise in our world reach GL as its back faces.
         Rlgl.SetCullFace(0);
@@ -211,6 +210,8 @@ public sealed partial class ScenePass : IDrawPass
         DrawOutlines(cam, vh);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        // After the opaque scene, so the software rasterizer shades only the sky the scene left uncovered.
+        if (cam.clearFlags == CameraClearFlags.Skybox && sky is not null) DrawSky(sky, cam, camPos);
         DrawLines(cam, camPos);
         DrawTrails(cam, camPos);
         DrawTransparent(camPos);
