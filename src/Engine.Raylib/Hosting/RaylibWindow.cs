@@ -13,7 +13,7 @@ public static class RaylibWindow
     public static void Run(GameHost host, DesktopOptions options, WindowModule window)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.NoMsaa ? 0 : ConfigFlags.Msaa4xHint));
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
         RL.InitWindow(options.Width, options.Height, "Arrowpath");
         try
         {

@@ -63,8 +63,6 @@ public sealed partial class ScenePass
             }
         }
 
-        if (Environment.GetEnvironmentVariable("DUMPDRAW") == "1" && Time.frameCount == 100)
-            foreach (var b in batchList) if (b.count > 0) Console.WriteLine($"DRAW {b.count} x {b.mesh.name} tris={b.mesh.triangles.Length/3} mat={b.material.name}");
         foreach (var b in batchList)
         {
             if (b.count == 0) continue;
@@ -72,13 +70,14 @@ public sealed partial class ScenePass
             if (fallback)
             {
                 var plain = Bind(false, b.material);
-                for (int k = 0; k < b.count; k++) { RL.DrawMesh(gm, plain, b.transforms[k]); DrawCalls++; }
+                for (int k = 0; k < b.count; k++) { RL.DrawMesh(gm, plain, b.transforms[k]); Record(gm, b.material, b.transforms[k], DrawList.Kind.Opaque); DrawCalls++; }
                 TrianglesDrawn += gm.TriangleCount * b.count;
             }
             else if (b.count >= InstancingThreshold)
             {
                 var mat = Bind(true, b.material);
                 RL.DrawMeshInstanced(gm, mat, b.transforms, b.count);
+                for (int k = 0; k < b.count; k++) Record(gm, b.material, b.transforms[k], DrawList.Kind.Opaque);
                 DrawCalls++;
                 TrianglesDrawn += gm.TriangleCount * b.count;
             }
@@ -95,6 +94,7 @@ public sealed partial class ScenePass
             var mat = Bind(false, s.material);
             SetReveal(s.material, s.mesh.bounds.Transformed(s.model));
             RL.DrawMesh(gm, mat, Matrix4x4.Transpose(s.model));
+            Record(gm, s.material, Matrix4x4.Transpose(s.model), DrawList.Kind.Opaque);
             DrawCalls++;
         }
         if (singles.Count > 0) RL.SetShaderValue(lit, litLoc.reveal, Vector4.Zero, ShaderUniformDataType.Vec4);
@@ -143,6 +143,7 @@ public sealed partial class ScenePass
         {
             Rlgl.SetUniformMatrix(modelLoc, model);
             Rlgl.DrawVertexArrayElements(0, indices, null);
+            Record(gm, m, model, DrawList.Kind.Opaque);
             DrawCalls++;
             TrianglesDrawn += gm.TriangleCount;
         }
@@ -225,6 +226,7 @@ public sealed partial class ScenePass
         float radius = (cam.nearClipPlane + cam.farClipPlane) * 0.5f;
         var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camPos);
         RL.DrawMesh(gm, mat, Matrix4x4.Transpose(model));
+        Record(gm, sky, Matrix4x4.Transpose(model), DrawList.Kind.Sky, Raylib_cs.Color.White);
         DrawCalls++;
         RL.SetShaderValue(lit, litLoc.farDepth, 0f, ShaderUniformDataType.Float);
         RL.SetShaderValue(lit, litLoc.fogParams, new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1 : 0), ShaderUniformDataType.Vec3);
@@ -345,6 +347,7 @@ public sealed partial class ScenePass
             var mat = Bind(false, s.material);
             if (s.material.reveal) SetReveal(s.material, s.mesh.bounds.Transformed(s.model));
             RL.DrawMesh(gm, mat, Matrix4x4.Transpose(s.model));
+            Record(gm, s.material, Matrix4x4.Transpose(s.model), DrawList.Kind.Transparent);
             DrawCalls++;
         }
         RL.SetShaderValue(lit, litLoc.reveal, Vector4.Zero, ShaderUniformDataType.Vec4);
