@@ -11,6 +11,7 @@ namespace Engine.Raylib;
 /// Then the same number of frames again, in blocks taking turns: the game's frame, and a bare Raylib-cs
 /// replay of the mesh draws the game's last frame made (<see cref="DrawList"/>). Taking turns in one run
 /// keeps a busy machine from favouring either side; the second line prints both medians and their ratio.
+/// With --screenshot the game's last measured frame is written there and the replay's beside it ("-replay.png").
 /// </summary>
 static class RenderBench
 {
@@ -40,10 +41,10 @@ static class RenderBench
         var scene = window.Passes.OfType<ScenePass>().FirstOrDefault();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench-render scene={options.Scene} size={RL.GetScreenWidth()}x{RL.GetScreenHeight()} frames={measured} median={times[measured / 2]:0.00}ms p95={times[(int)(measured * 0.95)]:0.00}ms drawCalls={scene?.DrawCalls} objects={scene?.ObjectsDrawn} triangles={scene?.TrianglesDrawn} allocatedPerFrame={allocated / (double)measured:0}B gen0={gcs}"));
-        if (scene is not null) CompareWithReplay(host, scene, measured, sw);
+        if (scene is not null) CompareWithReplay(host, scene, measured, sw, options.Screenshot);
     }
 
-    static void CompareWithReplay(GameHost host, ScenePass scene, int measured, Stopwatch sw)
+    static void CompareWithReplay(GameHost host, ScenePass scene, int measured, Stopwatch sw, string? screenshot)
     {
         const float dt = 1f / 60f;
         var list = new DrawList();
@@ -70,7 +71,17 @@ static class RenderBench
                 bare[b * Block + i] = sw.Elapsed.TotalMilliseconds;
             }
         }
-        if (Environment.GetEnvironmentVariable("REPLAYSHOT") is { } shot) { RL.BeginDrawing(); list.Replay(); Raylib_cs.Rlgl.DrawRenderBatchActive(); var img = RL.LoadImageFromScreen(); RL.ExportImage(img, shot); RL.EndDrawing(); }
+        if (screenshot is not null)
+        {
+            // The replay's own picture beside the game's, to see that it draws the same scene.
+            RL.BeginDrawing();
+            list.Replay();
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            var image = RL.LoadImageFromScreen();
+            RL.ExportImage(image, Path.ChangeExtension(screenshot, null) + "-replay.png");
+            RL.UnloadImage(image);
+            RL.EndDrawing();
+        }
         list.Unload();
         Array.Sort(game);
         Array.Sort(bare);
