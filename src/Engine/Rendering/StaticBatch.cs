@@ -36,11 +36,12 @@ public sealed class StaticBatch : Behaviour, IRegistered
     public int memberCount => members;
 
     /// <summary>True while the batch draws its members (none of them has been hidden since it was made).</summary>
-    public bool intact { get; private set; }
+    public bool intact => isIntact;
+    [NonSerialized] bool isIntact;
 
     protected internal override void OnEnable()
     {
-        if (intact) active.Add(this);
+        if (isIntact) active.Add(this);
     }
     protected internal override void OnDisable() => active.Remove(this);
 
@@ -54,8 +55,8 @@ public sealed class StaticBatch : Behaviour, IRegistered
     /// <summary>A member was hidden or destroyed: draw the members one by one from now on.</summary>
     internal void BreakUp()
     {
-        if (!intact) return;
-        intact = false;
+        if (!isIntact) return;
+        isIntact = false;
         active.Remove(this);
     }
 
@@ -78,7 +79,8 @@ public sealed class StaticBatch : Behaviour, IRegistered
             if (r.GetComponentInParent<Rigidbody>() is not null || r.GetComponentInParent<Outline>() is not null) continue;
             var model = r.transform.localToWorldMatrix;
             var c = mesh.bounds.Transformed(model).center;
-            var key = (mat, r.gameObject.layer, (int)MathF.Floor(c.X / cellSize), (int)MathF.Floor(c.Z / cellSize));
+            // Cells centred on the origin, where the player's path runs, so it is not cut down the middle.
+            var key = (mat, r.gameObject.layer, (int)MathF.Floor(c.X / cellSize + 0.5f), (int)MathF.Floor(c.Z / cellSize + 0.5f));
             if (!groups.TryGetValue(key, out var list)) { groups[key] = list = new(); order.Add(key); }
             list.Add((r, mesh, model));
         }
@@ -106,7 +108,7 @@ public sealed class StaticBatch : Behaviour, IRegistered
             }
         }
         batch.partList = made.ToArray();
-        batch.intact = true;
+        batch.isIntact = true;
         if (batch.isActiveAndEnabled) active.Add(batch);
         return batch;
     }
