@@ -21,7 +21,7 @@ public sealed class MeshRenderer : Renderer, IRegistered
     [NonSerialized] internal StaticBatch? staticBatch;
 
     /// <summary>True while a standing <see cref="StaticBatch"/> draws this mesh, so the renderer leaves it out.</summary>
-    internal bool DrawnByBatch => staticBatch is { intact: true } b && b.isActiveAndEnabled;
+    public bool DrawnByBatch => staticBatch is { intact: true } b && b.isActiveAndEnabled;
 
     /// <summary>The renderers currently drawn (enabled, on active objects).</summary>
     public static IReadOnlyList<MeshRenderer> allActive => active.Items;
