@@ -79,11 +79,16 @@ public class RenderingTests
     }
 
     [Fact]
-    public void Sound_plays_through_the_null_device_and_a_missing_device_means_silence_not_a_crash()
+    public void The_null_device_opens_and_is_closed_once_found_to_play_nothing_and_a_missing_device_means_silence_not_a_crash()
     {
         var (_, _, dir) = demo.Value;
         if (Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") is { Length: > 0 })
-            Assert.DoesNotContain("No sound device", File.ReadAllText(Path.Combine(dir, "data", "arrowpath.log")));
+        {
+            var log = File.ReadAllText(Path.Combine(dir, "data", "arrowpath.log"));
+            Assert.DoesNotContain("No sound device", log);
+            // ALSA's null device swallows sound as fast as it is given: left open, raylib's audio thread spins a core.
+            Assert.Contains("it plays nothing (a null device?); the game runs silent.", log);
+        }
 
         var data = Path.Combine(dir, "nosound");
         var r = DesktopProgram.Run(["--scene", "demo", "--frames", "5", "--data-dir", data],
