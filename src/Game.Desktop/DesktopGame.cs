@@ -34,30 +34,35 @@ public static class DesktopGame
 
         // In the window an ad shows as our full-screen panel and waits for its close button.
         if (window is not null) Moravik.Tarsel.DesktopAds.Panel = new Moravik.Tarsel.DesktopAdPanel();
-        GameSetup.Register();
-        UISpriteAtlas.Register();
-        DemoScene.Register();
-        Game.Content.ShotDemoScene.Register();
-        Game.Content.Screens.ScreensScene.Register();
-        BenchScene.Register();
-        UiDemo.Register();
-        Game.Content.Screens.MetaScreenScenes.Register();
-        if (window is not null)
+        // In a window this runs while the window opens (see RaylibWindow.Run).
+        void Build()
         {
-            window.AddPass(new ScenePass());
-            if (options.Scene == DemoScene.Name) window.AddPass(new DemoOverlayPass());
+            GameSetup.Register();
+            UISpriteAtlas.Register();
+            DemoScene.Register();
+            Game.Content.ShotDemoScene.Register();
+            Game.Content.Screens.ScreensScene.Register();
+            BenchScene.Register();
+            UiDemo.Register();
+            Game.Content.Screens.MetaScreenScenes.Register();
+            if (window is not null)
+            {
+                window.AddPass(new ScenePass());
+                if (options.Scene == DemoScene.Name) window.AddPass(new DemoOverlayPass());
+            }
+            SceneManager.LoadScene(options.Scene ?? GameSetup.FirstScene);
         }
-        SceneManager.LoadScene(options.Scene ?? GameSetup.FirstScene);
 
         if (window is null)
         {
+            Build();
             int frames = options.Frames ?? 600;
             for (int i = 0; i < frames && !host.QuitRequested; i++) host.Step();
             host.Quit();
         }
         else
         {
-            RaylibWindow.Run(host, options, window);
+            RaylibWindow.Run(host, options, window, Build);
         }
         return 0;
     }
