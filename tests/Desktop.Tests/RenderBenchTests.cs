@@ -51,14 +51,7 @@ public class RenderBenchTests
         }
 
         // The replay draws the scene it copied, not an empty frame.
-        var replayShot = RenderingPng.Load(Path.Combine(dir, "level11-replay.png"));
-        var colours = new HashSet<int>();
-        for (int y = 0; y < replayShot.Height; y += 4)
-            for (int x = 0; x < replayShot.Width; x += 4)
-            {
-                var (r, g, bl) = replayShot[x, y];
-                colours.Add(r >> 3 << 10 | g >> 3 << 5 | bl >> 3);
-            }
-        Assert.True(colours.Count > 40, $"the replay shows only {colours.Count} colours");
+        int colours = RenderingPng.Load(Path.Combine(dir, "level11-replay.png")).DistinctColours();
+        Assert.True(colours > 40, $"the replay shows only {colours} colours");
     }
 }

@@ -30,14 +30,8 @@ public class RenderingTests
     [Fact]
     public void The_frame_is_not_blank()
     {
-        var colours = new HashSet<int>();
-        for (int y = 0; y < Shot.Height; y += 4)
-            for (int x = 0; x < Shot.Width; x += 4)
-            {
-                var (r, g, b) = Shot[x, y];
-                colours.Add(r >> 3 << 10 | g >> 3 << 5 | b >> 3);
-            }
-        Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours");
+        int colours = Shot.DistinctColours();
+        Assert.True(colours > 200, $"only {colours} distinct colours");
     }
 
     [Fact]
