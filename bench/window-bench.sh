@@ -2,7 +2,8 @@
 # Window measurements of the real executable (run under a desktop session or Xvfb; DISPLAY must be set):
 #   start-up: process start to the first drawn frame of the first level, the full start (loading screen)
 #             and straight into the main scene; RUNS runs each, median;
-#   drawing:  unpaced frame times in a level at 540x960, with and without 4x MSAA (median of RUNS runs).
+#   drawing:  unpaced frame times in a level at 540x960, as the game draws and with 4x MSAA (median of RUNS runs),
+#             and the game's frame against a bare Raylib-cs replay of its draws (the ratio, median of RUNS runs).
 # Usage: bench/window-bench.sh [RUNS]   (build first: dotnet build Arrowpath.slnx -c Release)
 set -euo pipefail
 runs=${1:-5}
@@ -25,10 +26,13 @@ for mode in full main; do
 done
 
 for level in Level11 Level12; do
-  for msaa in "" --no-msaa; do
+  for msaa in "" --msaa; do
     for i in $(seq "$runs"); do
-      "$exe" --scene MainGame --level "$level" --bench-render --frames 600 $msaa --data-dir "$scratch/render-$level$msaa-$i" 2>/dev/null | grep '^bench-render'
-    done > "$scratch/render.txt"
-    echo "render $level ${msaa:-msaa4x}: median of medians=$(field median < "$scratch/render.txt" | median)ms p95=$(field p95 < "$scratch/render.txt" | median)ms ($(sed -n 1p "$scratch/render.txt" | sed 's/.*drawCalls/drawCalls/'))"
+      "$exe" --scene MainGame --level "$level" --bench-render --frames 600 $msaa --data-dir "$scratch/render-$level$msaa-$i" 2>/dev/null | grep '^bench-re'
+    done > "$scratch/all.txt"
+    grep '^bench-render' "$scratch/all.txt" > "$scratch/render.txt"
+    grep '^bench-replay' "$scratch/all.txt" > "$scratch/replay.txt"
+    echo "render $level ${msaa:-no-aa}: median of medians=$(field median < "$scratch/render.txt" | median)ms p95=$(field p95 < "$scratch/render.txt" | median)ms ($(sed -n 1p "$scratch/render.txt" | sed 's/.*drawCalls/drawCalls/'))"
+    echo "replay $level ${msaa:-no-aa}: median game=$(field game < "$scratch/replay.txt" | median)ms bare=$(field bare < "$scratch/replay.txt" | median)ms ratio=$(field ratio < "$scratch/replay.txt" | median)"
   done
 done

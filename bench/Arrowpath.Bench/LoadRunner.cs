@@ -9,11 +9,11 @@ namespace Bench;
 /// <summary>
 /// Level load times in one process, as a player meets them: the first load of each level (its JSON read and
 /// built into a template, then copied in and started) and the median of later loads (template already built).
-/// dotnet run -c Release --project bench/Arrowpath.Bench -- load
+/// dotnet run -c Release --project bench/Arrowpath.Bench -- load   (every level; LOAD_LEVELS=Level9,Level12 for some)
 /// </summary>
 static class LoadRunner
 {
-    static readonly string[] Levels = ["Level9", "Level12"];
+    static readonly string[] Levels = Environment.GetEnvironmentVariable("LOAD_LEVELS") is { Length: > 0 } only ? only.Split(',') : Game.MainGameScene.LevelNames;
     static readonly int Repeats = int.TryParse(Environment.GetEnvironmentVariable("LOAD_REPEATS"), out var n) ? n : 21;
 
     public static void Run()

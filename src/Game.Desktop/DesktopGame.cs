@@ -42,33 +42,49 @@ public static class DesktopGame
 
         // In the window an ad shows as our full-screen panel and waits for its close button.
         if (window is not null) Moravik.Tarsel.DesktopAds.Panel = new Moravik.Tarsel.DesktopAdPanel();
-        GameSetup.Register();
-        UISpriteAtlas.Register();
-        // A scene the game does not have may be one of the test support's.
-        if (options.Scene is { } scene && !SceneManager.IsRegistered(scene)) support ??= TestSupportAssembly.Load();
-        support?.RegisterScenes();
-        if (options.Scene is { } wanted && !SceneManager.IsRegistered(wanted))
-            return Program.BadFlag($"no scene named \"{wanted}\".", support);
-        if (support is not null) Debug.Log("test support: loaded for this run");
-        if (window is not null)
+        // In a window this runs on a worker while the window opens (see RaylibWindow.Run).
+        void Build()
         {
-            window.AddPass(new ScenePass());
-            support?.AddPasses(window, options.Scene);
+            GameSetup.Register();
+            UISpriteAtlas.Register();
+            // A scene the game does not have may be one of the test support's.
+            if (options.Scene is { } scene && !SceneManager.IsRegistered(scene)) support ??= TestSupportAssembly.Load();
+            support?.RegisterScenes();
+            if (options.Scene is { } wanted && !SceneManager.IsRegistered(wanted)) throw new UnknownSceneException(wanted);
+            if (support is not null) Debug.Log("test support: loaded for this run");
+            if (window is not null)
+            {
+                window.AddPass(new ScenePass());
+                support?.AddPasses(window, options.Scene);
+            }
+            SceneManager.LoadScene(options.Scene ?? GameSetup.FirstScene);
         }
         // A termination request runs the same quit path as closing the window: save, then exit 0.
         using var quitSignals = QuitSignals.Register();
-        SceneManager.LoadScene(options.Scene ?? GameSetup.FirstScene);
 
-        if (window is null)
+        try
         {
-            int frames = options.Frames ?? 600;
-            for (int i = 0; i < frames && !host.QuitRequested; i++) host.Step();
-            host.Quit();
+            if (window is null)
+            {
+                Build();
+                int frames = options.Frames ?? 600;
+                for (int i = 0; i < frames && !host.QuitRequested; i++) host.Step();
+                host.Quit();
+            }
+            else
+            {
+                RaylibWindow.Run(host, options, window, Build);
+            }
         }
-        else
+        catch (UnknownSceneException e)
         {
-            RaylibWindow.Run(host, options, window);
+            return Program.BadFlag($"no scene named \"{e.Scene}\".", support);
         }
         return 0;
+    }
+
+    sealed class UnknownSceneException(string scene) : Exception($"no scene named \"{scene}\"")
+    {
+        public string Scene { get; } = scene;
     }
 }

@@ -31,6 +31,19 @@ public sealed class RenderingPng
         return n;
     }
 
+    /// <summary>How many different colours (5 bits a channel) a sample of every <paramref name="step"/>th pixel holds.</summary>
+    public int DistinctColours(int step = 4)
+    {
+        var colours = new HashSet<int>();
+        for (int y = 0; y < Height; y += step)
+            for (int x = 0; x < Width; x += step)
+            {
+                var (r, g, b) = this[x, y];
+                colours.Add(r >> 3 << 10 | g >> 3 << 5 | b >> 3);
+            }
+        return colours.Count;
+    }
+
     /// <summary>The mean colour of a rectangle.</summary>
     public (double r, double g, double b) Mean(int x0, int y0, int x1, int y1)
     {

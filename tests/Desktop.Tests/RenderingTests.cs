@@ -30,14 +30,8 @@ public class RenderingTests
     [Fact]
     public void The_frame_is_not_blank()
     {
-        var colours = new HashSet<int>();
-        for (int y = 0; y < Shot.Height; y += 4)
-            for (int x = 0; x < Shot.Width; x += 4)
-            {
-                var (r, g, b) = Shot[x, y];
-                colours.Add(r >> 3 << 10 | g >> 3 << 5 | b >> 3);
-            }
-        Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours");
+        int colours = Shot.DistinctColours();
+        Assert.True(colours > 200, $"only {colours} distinct colours");
     }
 
     [Fact]
@@ -79,11 +73,16 @@ public class RenderingTests
     }
 
     [Fact]
-    public void Sound_plays_through_the_null_device_and_a_missing_device_means_silence_not_a_crash()
+    public void The_null_device_opens_and_is_closed_once_found_to_play_nothing_and_a_missing_device_means_silence_not_a_crash()
     {
         var (_, _, dir) = demo.Value;
         if (Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") is { Length: > 0 })
-            Assert.DoesNotContain("No sound device", File.ReadAllText(Path.Combine(dir, "data", "arrowpath.log")));
+        {
+            var log = File.ReadAllText(Path.Combine(dir, "data", "arrowpath.log"));
+            Assert.DoesNotContain("No sound device", log);
+            // ALSA's null device swallows sound as fast as it is given: left open, raylib's audio thread spins a core.
+            Assert.Contains("it plays nothing (a null device?); the game runs silent.", log);
+        }
 
         var data = Path.Combine(dir, "nosound");
         var r = DesktopProgram.Run(["--scene", "demo", "--frames", "5", "--data-dir", data],

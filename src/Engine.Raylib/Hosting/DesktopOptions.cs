@@ -15,7 +15,8 @@ public sealed class DesktopOptions
         "  --seed N           seed the random source\n" +
         "  --scene NAME       start a named scene instead of the game\n" +
         "  --bench-render     time every drawn frame (unpaced) and print the median and 95th percentile\n" +
-        "  --no-msaa          draw without 4x multisampling (cheaper on software renderers)\n" +
+        "  --msaa             draw with 4x multisampling (off by default: it costs 1.5-2x a frame on software renderers)\n" +
+        "  --no-msaa          draw without multisampling (the default)\n" +
         "  --fixed-step SECS  advance game and real time by exactly SECS a frame (repeatable window runs)";
 
     public int? Frames { get; private set; }
@@ -27,8 +28,8 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
     /// <summary>Run unpaced and report frame times (with --frames, default 600 measured after 60 warm-up frames).</summary>
     public bool BenchRender { get; private set; }
-    /// <summary>Skip the 4× multisampled frame buffer.</summary>
-    public bool NoMsaa { get; private set; }
+    /// <summary>Draw into a 4× multisampled frame buffer. Off by default: on a software rasterizer it costs up to twice the frame.</summary>
+    public bool Msaa { get; private set; }
     /// <summary>Seconds every frame advances, whatever the wall clock did; null paces to the real clock.</summary>
     public float? FixedStep { get; private set; }
     public int Width { get; private set; } = 540;
@@ -57,7 +58,8 @@ public sealed class DesktopOptions
                 case "--screenshot": o.Screenshot = Path.GetFullPath(Value()); break;
                 case "--headless": o.Headless = true; break;
                 case "--bench-render": o.BenchRender = true; break;
-                case "--no-msaa": o.NoMsaa = true; break;
+                case "--msaa": o.Msaa = true; break;
+                case "--no-msaa": o.Msaa = false; break;
                 case "--fixed-step":
                     var text = Value();
                     if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var step) || !(step > 0f) || step > 1f)

@@ -9,14 +9,21 @@ namespace Engine.Raylib;
 /// </summary>
 public static class RaylibWindow
 {
-    /// <summary>Opens the window, runs frames until it closes (or <paramref name="frames"/> have run), then quits the host.</summary>
-    public static void Run(GameHost host, DesktopOptions options, WindowModule window)
+    /// <summary>
+    /// Opens the window, runs frames until it closes (or <paramref name="frames"/> have run), then quits the host.
+    /// <paramref name="build"/> (registering content, loading the first scene) runs on a worker thread while
+    /// this thread opens the window, which on a software renderer takes a good part of the start-up; the
+    /// engine is not touched here until it is done, so it still runs on one thread at a time.
+    /// </summary>
+    public static void Run(GameHost host, DesktopOptions options, WindowModule window, Action? build = null)
     {
+        var building = build is null ? null : Task.Run(build);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.NoMsaa ? 0 : ConfigFlags.Msaa4xHint));
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
         RL.InitWindow(options.Width, options.Height, "Arrowpath");
         try
         {
+            building?.GetAwaiter().GetResult();
             Input.Source = new RaylibInput();
             AudioDevice.Current = RaylibAudioDevice.Open();
             window.OnWindowOpened();

@@ -60,6 +60,15 @@ public static class GpuAssets
         return true;
     }
 
+    /// <summary>Frees the GPU copy of a mesh that is no longer drawn.</summary>
+    public static void Release(Engine.Mesh mesh)
+    {
+        if (mesh.native is not GpuMesh g) return;
+        RL.UnloadMesh(g.mesh);
+        meshes.Remove(g.mesh);
+        mesh.native = null;
+    }
+
     /// <summary>
     /// The texture to sample for an engine texture. Render textures come back upside down (GL keeps
     /// rows bottom-up), which <paramref name="flipY"/> says; draw them with a negative source height.

@@ -33,7 +33,7 @@ public sealed partial class ScenePass
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!cam.DrawsLayer(r.gameObject.layer)) continue;
+            if (r.DrawnByBatch || !cam.DrawsLayer(r.gameObject.layer)) continue;
             var mesh = r.mesh;
             var slots = r.MaterialSlots;
             if (mesh is null || slots.Length == 0 || slots[0] is not { } mat) continue;
@@ -47,14 +47,20 @@ public sealed partial class ScenePass
                 (mat.transparent ? sorted : singles).Add(item);
                 continue;
             }
-            if (!batches.TryGetValue((mesh, mat), out var batch))
+            AddCopy(mesh, mat, Matrix4x4.Transpose(model));
+        }
+        // Merged scenery: already in world space.
+        var statics = StaticBatch.active.Items;
+        for (int i = 0; i < statics.Count; i++)
+        {
+            var parts = statics[i].parts;
+            for (int k = 0; k < parts.Count; k++)
             {
-                batch = new Batch { mesh = mesh, material = mat };
-                batches[(mesh, mat)] = batch;
-                batchList.Add(batch);
+                var p = parts[k];
+                if (!cam.DrawsLayer(p.layer) || !InView(glView, p.bounds, tanY, tanX, cam.nearClipPlane, cam.farClipPlane)) continue;
+                ObjectsDrawn++;
+                AddCopy(p.mesh, p.material, Matrix4x4.Identity);
             }
-            if (batch.count == batch.transforms.Length) Array.Resize(ref batch.transforms, batch.count * 2);
-            batch.transforms[batch.count++] = Matrix4x4.Transpose(model);
         }
 
         foreach (var b in batchList)
@@ -64,13 +70,14 @@ public sealed partial class ScenePass
             if (fallback)
             {
                 var plain = Bind(false, b.material);
-                for (int k = 0; k < b.count; k++) { RL.DrawMesh(gm, plain, b.transforms[k]); DrawCalls++; }
+                for (int k = 0; k < b.count; k++) { RL.DrawMesh(gm, plain, b.transforms[k]); Record(gm, b.material, b.transforms[k], DrawList.Kind.Opaque); DrawCalls++; }
                 TrianglesDrawn += gm.TriangleCount * b.count;
             }
             else if (b.count >= InstancingThreshold)
             {
                 var mat = Bind(true, b.material);
                 RL.DrawMeshInstanced(gm, mat, b.transforms, b.count);
+                for (int k = 0; k < b.count; k++) Record(gm, b.material, b.transforms[k], DrawList.Kind.Opaque);
                 DrawCalls++;
                 TrianglesDrawn += gm.TriangleCount * b.count;
             }
@@ -87,10 +94,23 @@ public sealed partial class ScenePass
             var mat = Bind(false, s.material);
             SetReveal(s.material, s.mesh.bounds.Transformed(s.model));
             RL.DrawMesh(gm, mat, Matrix4x4.Transpose(s.model));
+            Record(gm, s.material, Matrix4x4.Transpose(s.model), DrawList.Kind.Opaque);
             DrawCalls++;
         }
         if (singles.Count > 0) RL.SetShaderValue(lit, litLoc.reveal, Vector4.Zero, ShaderUniformDataType.Vec4);
         PruneBatches();
+    }
+
+    void AddCopy(Engine.Mesh mesh, Engine.Material mat, in Matrix4x4 transposedModel)
+    {
+        if (!batches.TryGetValue((mesh, mat), out var batch))
+        {
+            batch = new Batch { mesh = mesh, material = mat };
+            batches[(mesh, mat)] = batch;
+            batchList.Add(batch);
+        }
+        if (batch.count == batch.transforms.Length) Array.Resize(ref batch.transforms, batch.count * 2);
+        batch.transforms[batch.count++] = transposedModel;
     }
 
     static readonly float[] opaqueWhite = [1f, 1f, 1f, 1f];
@@ -123,6 +143,7 @@ public sealed partial class ScenePass
         {
             Rlgl.SetUniformMatrix(modelLoc, model);
             Rlgl.DrawVertexArrayElements(0, indices, null);
+            Record(gm, m, model, DrawList.Kind.Opaque);
             DrawCalls++;
             TrianglesDrawn += gm.TriangleCount;
         }
@@ -143,6 +164,7 @@ public sealed partial class ScenePass
             var b = batchList[i];
             if (b.count == 0 && (b.mesh.IsDestroyed || b.material.IsDestroyed || b.material.transparent || b.material.reveal))
             {
+                if (b.mesh.IsDestroyed) GpuAssets.Release(b.mesh);
                 batches.Remove((b.mesh, b.material));
                 batchList.RemoveAt(i);
             }
@@ -200,10 +222,13 @@ public sealed partial class ScenePass
         RL.SetShaderValue(lit, litLoc.mode, 1, ShaderUniformDataType.Int);
         RL.SetShaderValue(lit, litLoc.emission, Vector3.Zero, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(lit, litLoc.fogParams, Vector3.Zero, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(lit, litLoc.farDepth, 1f, ShaderUniformDataType.Float);
         float radius = (cam.nearClipPlane + cam.farClipPlane) * 0.5f;
         var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camPos);
         RL.DrawMesh(gm, mat, Matrix4x4.Transpose(model));
+        Record(gm, sky, Matrix4x4.Transpose(model), DrawList.Kind.Sky, Raylib_cs.Color.White);
         DrawCalls++;
+        RL.SetShaderValue(lit, litLoc.farDepth, 0f, ShaderUniformDataType.Float);
         RL.SetShaderValue(lit, litLoc.fogParams, new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1 : 0), ShaderUniformDataType.Vec3);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -322,6 +347,7 @@ public sealed partial class ScenePass
             var mat = Bind(false, s.material);
             if (s.material.reveal) SetReveal(s.material, s.mesh.bounds.Transformed(s.model));
             RL.DrawMesh(gm, mat, Matrix4x4.Transpose(s.model));
+            Record(gm, s.material, Matrix4x4.Transpose(s.model), DrawList.Kind.Transparent);
             DrawCalls++;
         }
         RL.SetShaderValue(lit, litLoc.reveal, Vector4.Zero, ShaderUniformDataType.Vec4);

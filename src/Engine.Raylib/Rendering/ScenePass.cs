@@ -33,6 +33,10 @@ public sealed partial class ScenePass : IDrawPass
     /// </summary>
     public int InstancingThreshold { get; set; } = 64;
 
+    /// <summary>When set, the first window camera's mesh draws of each frame are written into it (the render benchmark's replay).</summary>
+    public DrawList? Recording { get; set; }
+    bool recording;
+
     Shader lit, instanced;
     Raylib_cs.Material litMaterial, instancedMaterial;
     Locations litLoc, instLoc;
@@ -69,7 +73,7 @@ public sealed partial class ScenePass : IDrawPass
 
     struct Locations
     {
-        public int sunDir, sunColor, ambient, emission, viewPos, fogColor, fogParams, mode, reveal, revealEdge, uvTransform, outlineOffset;
+        public int sunDir, sunColor, ambient, emission, viewPos, fogColor, fogParams, mode, reveal, revealEdge, uvTransform, outlineOffset, farDepth;
     }
 
     public void Load()
@@ -121,6 +125,7 @@ public sealed partial class ScenePass : IDrawPass
         revealEdge = RL.GetShaderLocation(s, "revealEdge"),
         uvTransform = RL.GetShaderLocation(s, "uvTransform"),
         outlineOffset = RL.GetShaderLocation(s, "outlineOffset"),
+        farDepth = RL.GetShaderLocation(s, "farDepth"),
     };
 
     static Raylib_cs.Texture2D MakeSoftDot(int size)
@@ -161,9 +166,15 @@ public sealed partial class ScenePass : IDrawPass
                 RL.EndTextureMode();
                 rt.framesRendered++;
             }
+        bool first = true;
         foreach (var c in cameras)
             if (c.targetTexture is null)
+            {
+                recording = first && Recording is not null;
+                first = false;
                 DrawCamera(c, Screen.width, Screen.height, fullTarget: false);
+                recording = false;
+            }
     }
 
     void DrawCamera(Camera cam, int targetW, int targetH, bool fullTarget)
@@ -199,10 +210,9 @@ public sealed partial class ScenePass : IDrawPass
         Rlgl.SetMatrixProjection(proj);
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         var camPos = cam.transform.position;
+        if (recording) BeginRecording(clear is { } rc ? ToRl(rc) : Raylib_cs.Color.Black, camPos);
         SetFrameUniforms(lit, litLoc, camPos);
         SetFrameUniforms(instanced, instLoc, camPos);
-
-        if (cam.clearFlags == CameraClearFlags.Skybox && sky is not null) DrawSky(sky, cam, camPos);
 
         Rlgl.EnableBackfaceCulling();
         // The view flips handedness, so faces wound clockwise in our world reach GL as its back faces.
@@ -211,6 +221,8 @@ public sealed partial class ScenePass : IDrawPass
         DrawOutlines(cam, vh);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        // After the opaque scene, so the software rasterizer shades only the sky the scene left uncovered.
+        if (cam.clearFlags == CameraClearFlags.Skybox && sky is not null) DrawSky(sky, cam, camPos);
         DrawLines(cam, camPos);
         DrawTrails(cam, camPos);
         DrawTransparent(camPos);
@@ -243,6 +255,35 @@ public sealed partial class ScenePass : IDrawPass
         RL.SetShaderValue(s, l.fogColor, new Vector3(fc.r, fc.g, fc.b), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(s, l.fogParams, new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1 : 0), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(s, l.outlineOffset, 0f, ShaderUniformDataType.Float);
+    }
+
+    void BeginRecording(Raylib_cs.Color clearColor, Vector3 camPos)
+    {
+        var sun = Light.sun;
+        var dir = sun is not null ? sun.direction : Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
+        var sc = sun is not null ? sun.color * sun.intensity : EColor.black;
+        var amb = RenderSettings.ambientLight * RenderSettings.ambientIntensity;
+        var fc = RenderSettings.fogColor;
+        Recording!.Begin(clearColor, Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection(), dir, new Vector3(sc.r, sc.g, sc.b),
+            new Vector3(amb.r, amb.g, amb.b), camPos, new Vector3(fc.r, fc.g, fc.b),
+            new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1 : 0));
+    }
+
+    /// <summary>Notes one mesh draw for the replay, while recording.</summary>
+    void Record(in Raylib_cs.Mesh gm, Engine.Material m, in Matrix4x4 transposedModel, DrawList.Kind kind, Raylib_cs.Color? color = null)
+    {
+        if (!recording) return;
+        Recording!.Add(new DrawList.Item
+        {
+            mesh = gm,
+            color = color ?? ToRl(m.color),
+            texture = m.mainTexture is { } t && GpuAssets.TryGetTexture(t, out var gt, out _) ? gt : white,
+            mode = m.isUnlit || kind == DrawList.Kind.Sky ? 1 : 0,
+            emission = kind == DrawList.Kind.Sky ? Vector3.Zero : new Vector3(m.emissionColor.r, m.emissionColor.g, m.emissionColor.b),
+            uvTransform = new Vector4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y),
+            transposedModel = transposedModel,
+            kind = kind,
+        });
     }
 
     /// <summary>Per-material uniforms; returns the raylib material to draw with.</summary>

@@ -18,6 +18,7 @@ static class SceneShaders
         uniform mat4 matProjection;
         uniform vec4 uvTransform;
         uniform float outlineOffset;
+        uniform float farDepth;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
@@ -47,6 +48,8 @@ static class SceneShaders
             fragFogHeight = vec2(fog, world.y);
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             gl_Position = matProjection * matView * world;
+            // The sky sits on the far plane: drawn after the scene, it only fills what nothing else covered.
+            if (farDepth > 0.5) gl_Position.z = gl_Position.w * 0.99999;
         }
         """;
 

@@ -25,6 +25,10 @@ public sealed class MeshCollider : Collider
 
     public IReadOnlyList<int> triangles => m_Triangles;
 
+    // The geometry itself, for comparing two meshes without copying.
+    internal Vector3[] VertexArray => m_Vertices;
+    internal int[] TriangleArray => m_Triangles;
+
     /// <summary>Sets the geometry: vertices in local units and, for a non-convex mesh, three indices a triangle.</summary>
     public void SetMesh(Vector3[] vertices, int[]? triangles = null)
     {

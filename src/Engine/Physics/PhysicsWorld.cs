@@ -61,6 +61,8 @@ static class PhysicsWorld
         bodies.Clear();
         joints.Clear();
         shapesById.Clear();
+        parked.Clear();
+        parkedShapes = 0;
         ignoredPairs.Clear();
         jointPairs.Clear();
         Array.Fill(layerCollides, uint.MaxValue);
@@ -99,7 +101,8 @@ static class PhysicsWorld
     /// <summary>Rebuilds a live collider (new geometry, trigger flag, or body above it).</summary>
     internal static void Reattach(Collider c)
     {
-        Detach(c);
+        // The shapes were made for the old geometry or flags: they go, they are not parked.
+        Detach(c, park: false);
         Attach(c);
     }
 
@@ -110,25 +113,28 @@ static class PhysicsWorld
         c.body = rb;
         var scale = t.lossyScale;
         pieces.Clear();
-        c.CreateShapes(scale, rb is not null, pieces);
-
         if (rb is null)
         {
-            var jb = world.CreateRigidBody();
-            jb.MotionType = MotionType.Static;
-            jb.Tag = c;
-            jb.Position = t.position.J();
-            jb.Orientation = t.rotation.J();
-            foreach (var p in pieces)
+            if (c is not MeshCollider mesh || !TakeParked(mesh, t, scale))
             {
-                var s = new ColliderShape(c, p.Shape, p.Offset.J(), JitterMath.Matrix(p.Rotation));
-                c.shapes.Add(s);
-                jb.AddShape(s, MassInertiaUpdateMode.Preserve);
+                c.CreateShapes(scale, false, pieces);
+                var jb = world.CreateRigidBody();
+                jb.MotionType = MotionType.Static;
+                jb.Tag = c;
+                jb.Position = t.position.J();
+                jb.Orientation = t.rotation.J();
+                foreach (var p in pieces)
+                {
+                    var s = new ColliderShape(c, p.Shape, p.Offset.J(), JitterMath.Matrix(p.Rotation));
+                    c.shapes.Add(s);
+                    jb.AddShape(s, MassInertiaUpdateMode.Preserve);
+                }
+                c.jbody = jb;
             }
-            c.jbody = jb;
         }
         else
         {
+            c.CreateShapes(scale, true, pieces);
             var bt = rb.transform;
             var inv = Quaternion.Conjugate(bt.rotation);
             var relRot = Quaternion.Normalize(inv * t.rotation);
@@ -154,7 +160,7 @@ static class PhysicsWorld
         c.seenParent = t.parent;
     }
 
-    static void Detach(Collider c)
+    static void Detach(Collider c, bool park = true)
     {
         ContactTracker.EndPairs(c);
         if (c.triggerIndex >= 0)
@@ -169,7 +175,10 @@ static class PhysicsWorld
         if (jb is not null)
         {
             WakeTouching(jb);
-            if (c.body is null) world.Remove(jb);
+            if (c.body is null)
+            {
+                if (!park || c is not MeshCollider mesh || !Park(mesh, jb)) world.Remove(jb);
+            }
             else if (jb.IsValid)
             {
                 foreach (var s in c.shapes) jb.RemoveShape(s, MassInertiaUpdateMode.Preserve);
@@ -180,6 +189,82 @@ static class PhysicsWorld
         c.shapes.Clear();
         c.jbody = null;
         c.body = null;
+    }
+
+    // ---------- parked terrain ----------
+
+    // A static triangle mesh (the ground of a level) is thousands of triangle shapes, and adding them to the
+    // world's tree and taking them out again was most of the time a level took to load. One that leaves the
+    // world is parked instead: it stays in the tree, touching nothing and found by no query (its collider is
+    // no longer registered), until the same mesh is placed in the same spot again (a retried level, the next
+    // level on the same scenery), which takes its shapes back as they are.
+    sealed class ParkedMesh
+    {
+        public required JRigidBody body;
+        public required List<ColliderShape> shapes;
+        public required Vector3[] vertices;
+        public required int[] triangles;
+        public Vector3 position, scale;
+        public Quaternion rotation;
+    }
+
+    static readonly List<ParkedMesh> parked = new();
+
+    // What a parked shape belongs to meanwhile: never registered, so every query and contact passes it by,
+    // and it keeps nothing of the level it came from alive.
+    static readonly MeshCollider nobody = new();
+    static int parkedShapes;
+
+    /// <summary>Meshes with fewer triangles than this are cheap to rebuild and are not parked.</summary>
+    internal const int ParkMinTriangles = 200;
+
+    /// <summary>How many parked triangle shapes the world keeps at most (the oldest leave first).</summary>
+    internal const int ParkCapacity = 40000;
+
+    internal static int ParkedMeshCount => parked.Count;
+
+    static bool Park(MeshCollider c, JRigidBody jb)
+    {
+        if (c.convex || c.isTrigger || c.triangles.Count / 3 < ParkMinTriangles || !jb.IsValid) return false;
+        var t = c.transform;
+        // Whatever rested on it (a body lying on the ground) lets go now, as it would if the ground were removed.
+        foreach (var arbiter in jb.Contacts.ToArray()) world.Remove(arbiter);
+        foreach (var s in c.shapes) s.Collider = nobody;
+        jb.Tag = null;
+        parked.Add(new ParkedMesh
+        {
+            body = jb, shapes = new List<ColliderShape>(c.shapes), vertices = c.VertexArray, triangles = c.TriangleArray,
+            position = t.position, rotation = t.rotation, scale = t.lossyScale,
+        });
+        parkedShapes += c.shapes.Count;
+        while (parkedShapes > ParkCapacity && parked.Count > 1)
+        {
+            var oldest = parked[0];
+            parked.RemoveAt(0);
+            parkedShapes -= oldest.shapes.Count;
+            world.Remove(oldest.body);
+        }
+        return true;
+    }
+
+    static bool TakeParked(MeshCollider c, Transform t, Vector3 scale)
+    {
+        if (c.convex || c.isTrigger || parked.Count == 0) return false;
+        var position = t.position;
+        var rotation = t.rotation;
+        for (int i = parked.Count - 1; i >= 0; i--)
+        {
+            var p = parked[i];
+            if (p.position != position || p.rotation != rotation || p.scale != scale) continue;
+            if (!p.vertices.AsSpan().SequenceEqual(c.VertexArray) || !p.triangles.AsSpan().SequenceEqual(c.TriangleArray)) continue;
+            parked.RemoveAt(i);
+            parkedShapes -= p.shapes.Count;
+            p.body.Tag = c;
+            foreach (var s in p.shapes) { s.Collider = c; c.shapes.Add(s); }
+            c.jbody = p.body;
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Wakes a body and whatever touches it: something it rested on (or that rested on it) is going away.</summary>
@@ -496,6 +581,8 @@ static class PhysicsWorld
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
+            // A parked shape (see Park) touches nothing.
+            if (!a.Collider.registered || !b.Collider.registered) return false;
             if (a.Collider.isTrigger || b.Collider.isTrigger) return false;
             if (!MayTouch(a.Collider, b.Collider)) return false;
             if (jointPairs.Count > 0 && a.RigidBody is { } ba && b.RigidBody is { } bb)

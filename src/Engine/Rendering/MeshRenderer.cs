@@ -17,6 +17,12 @@ public sealed class MeshRenderer : Renderer, IRegistered
     int IRegistered.RegistryIndex { get => registryIndex; set => registryIndex = value; }
     [NonSerialized] MeshFilter? filter;
 
+    /// <summary>The batch that draws this renderer's mesh merged with its neighbours', if any.</summary>
+    [NonSerialized] internal StaticBatch? staticBatch;
+
+    /// <summary>True while a standing <see cref="StaticBatch"/> draws this mesh, so the renderer leaves it out.</summary>
+    public bool DrawnByBatch => staticBatch is { intact: true } b && b.isActiveAndEnabled;
+
     /// <summary>The renderers currently drawn (enabled, on active objects).</summary>
     public static IReadOnlyList<MeshRenderer> allActive => active.Items;
 
@@ -34,5 +40,10 @@ public sealed class MeshRenderer : Renderer, IRegistered
     public Bounds bounds => mesh is { } m ? m.bounds.Transformed(transform.localToWorldMatrix) : new Bounds(transform.position, default);
 
     protected internal override void OnEnable() => active.Add(this);
-    protected internal override void OnDisable() => active.Remove(this);
+    protected internal override void OnDisable()
+    {
+        active.Remove(this);
+        // A hidden member would still show in the merged mesh: its neighbours go back to being drawn alone.
+        staticBatch?.BreakUp();
+    }
 }

@@ -7,6 +7,7 @@ sealed class RenderingModule : EngineModule
     {
         RenderSettings.Reset();
         MeshRenderer.active.Clear();
+        StaticBatch.active.Clear();
         Light.active.Clear();
         Outline.active.Clear();
         LineRenderer.active.Clear();

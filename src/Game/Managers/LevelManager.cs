@@ -112,6 +112,8 @@ public class LevelManager : SingletonBehaviour<LevelManager>
         if (!go.activeInHierarchy) go.SetActive(true);
 
         CurrentLevel.LevelInitiate();
+        // The scenery stands still for the whole level: drawn as a few merged meshes instead of a hundred props.
+        if (go.GetComponentInChildren<Behaviours.LevelEnvironment>() is { } scenery) StaticBatch.Combine(scenery.gameObject);
         Time.fixedDeltaTime = 0.02f;
         ReadyHero();
 
