@@ -9,6 +9,9 @@ public static class GameLayers
     /// <summary>Enemy roots that an arrow's line count sees.</summary>
     public const int DoubleShot = 15;
 
+    /// <summary>The base screen's own 3D scene, drawn only by its camera into the screen.</summary>
+    public const int BaseScene = 16;
+
     /// <summary>Names the layers for the running host; safe to call more than once.</summary>
     public static void Register()
     {
@@ -22,5 +25,6 @@ public static class GameLayers
         LayerMask.SetLayerName(ExamineLayer, "ExamineLayer");
         LayerMask.SetLayerName(InspectPointLayer, "InspectPointLayer");
         LayerMask.SetLayerName(DoubleShot, "DoubleShot");
+        LayerMask.SetLayerName(BaseScene, "BaseScene");
     }
 }

@@ -83,6 +83,10 @@ public static class MainGameScene
         // The lobby's DAILY and RANK doors: the leaderboard over the lobby, the daily-reward popup over both.
         screens.viewModels.Add(LeaderBoardScreenBuilder.Build(ui.root));
         screens.viewModels.Add(DailyRewardScreenBuilder.Build(ui.root));
+        // The lobby's BASE door: the base screen stands in for the lobby (which it hides) under the top bar.
+        var baseScreen = BaseScreenBuilder.Build(canvas);
+        baseScreen.transform.SetSiblingIndex(ui.root.transform.GetSiblingIndex() + 1);
+        screens.viewModels.Add(baseScreen);
         ViewModels.ScreenHooks.OpenLootBox = lootBox.OpenFor;
         InfoHudBuilder.Create(canvas.transform);
         Views.CrosshairView.Create(canvas);
