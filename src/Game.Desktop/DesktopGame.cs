@@ -17,7 +17,7 @@ public static class DesktopGame
         if (logFile is not null) Debug.Logged += e => { lock (logFile) logFile.WriteLine($"[{e.Frame}] {e.Level}: {e.Message}"); };
 
         var window = options.Headless ? null : new WindowModule();
-        window?.AddPass(new UiDrawPass());
+        window?.AddPass(new UiDrawPass { ExternalTextures = new GpuTextureLookup() });
         var extra = new List<EngineModule>();
         if (window is not null) extra.Add(window);
         if (testFlags?.InputScript is { } inputScript) extra.Add(inputScript);
@@ -27,6 +27,12 @@ public static class DesktopGame
             if (window is null) throw new ArgumentException("--meta-shots needs the window.");
             Directory.CreateDirectory(metaShots);
             extra.Add(new MetaShotsRun(window, metaShots));
+        }
+        if (testFlags?.BaseShotsDir is { } baseShots)
+        {
+            if (window is null) throw new ArgumentException("--base-shots needs the window.");
+            Directory.CreateDirectory(baseShots);
+            extra.Add(new BaseShotsRun(window, baseShots));
         }
         extra.AddRange(BenchFlags.Modules);
         using var host = new GameHost(new GameHostOptions

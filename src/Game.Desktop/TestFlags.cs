@@ -10,7 +10,9 @@ public sealed class TestFlags
         "  --shots DIR          with --autoplay: write lobby, cover, arrow, victory and map PNGs to DIR\n" +
         "                       as the bot reaches each, then quit\n" +
         "  --meta-shots DIR     show the lobby over the first level, take the daily reward and the first\n" +
-        "                       league reward with a replaced pointer, write their PNGs to DIR, then quit";
+        "                       league reward with a replaced pointer, write their PNGs to DIR, then quit\n" +
+        "  --base-shots DIR     open the base from the lobby, build the first building, collect its\n" +
+        "                       warehouse with the clock moved on, write their PNGs to DIR, then quit";
 
     /// <summary>The pointer script of --input-script.</summary>
     public InputScript? InputScript { get; private set; }
@@ -20,6 +22,8 @@ public sealed class TestFlags
     public string? ShotsDir { get; private set; }
     /// <summary>--meta-shots: where the daily-reward and leaderboard screenshots go.</summary>
     public string? MetaShotsDir { get; private set; }
+    /// <summary>--base-shots: where the base-building screenshots go.</summary>
+    public string? BaseShotsDir { get; private set; }
 
     /// <summary>Reads the test-only flags out of <paramref name="args"/>; <paramref name="rest"/> keeps the others in order.</summary>
     public static TestFlags Take(string[] args, out string[] rest)
@@ -36,12 +40,14 @@ public sealed class TestFlags
                 case "--autoplay": flags.AutoPlay = true; break;
                 case "--shots": flags.ShotsDir = Path.GetFullPath(Value()); break;
                 case "--meta-shots": flags.MetaShotsDir = Path.GetFullPath(Value()); break;
+                case "--base-shots": flags.BaseShotsDir = Path.GetFullPath(Value()); break;
                 default: others.Add(a); break;
             }
         }
         if (flags.ShotsDir is not null && !flags.AutoPlay) throw new ArgumentException("--shots needs --autoplay.");
         if (flags.AutoPlay && flags.InputScript is not null) throw new ArgumentException("--autoplay and --input-script both drive the pointer; pass one.");
         if (flags.MetaShotsDir is not null && (flags.AutoPlay || flags.InputScript is not null)) throw new ArgumentException("--meta-shots drives the pointer itself; pass it alone.");
+        if (flags.BaseShotsDir is not null && (flags.AutoPlay || flags.InputScript is not null || flags.MetaShotsDir is not null)) throw new ArgumentException("--base-shots drives the pointer itself; pass it alone.");
         rest = others.ToArray();
         return flags;
     }

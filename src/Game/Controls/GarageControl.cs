@@ -64,7 +64,8 @@ public class GarageControl : SingletonBehaviour<GarageControl>
     public void CollectFromWarehouse()
     {
         activeWarehouse = GetActiveWarehouse();
-        if (activeWarehouse is not { } w || w.currentAmount <= 0) return;
+        // A collected warehouse pays nothing more, whoever asks.
+        if (activeWarehouse is not { } w || w.currentAmount <= 0 || w.pick) return;
         w.pick = true;
         if (_baseSystemViewModel?.currentBuildItemModel is { } building) building.pickedUp = true;
 
@@ -95,6 +96,8 @@ public class GarageControl : SingletonBehaviour<GarageControl>
         if (manager?.countdownTextUI is { } countdown) countdown.text = "";
         SetActive(View?.checkIcon, true);
         SetActive(View?.pickingButton?.gameObject, false);
+        // The count-down and its caption go with the collect button.
+        UpdateUIElements(w);
         Analytics.NewDesignEvent("BaseBuildingEarn :Level_" + (PlayerData.LastPlayedLevel + 1).ToString(CultureInfo.InvariantCulture) + " PickName:" + w.warehouseID);
         manager?.SaveWarehouses();
     }

@@ -51,9 +51,9 @@ public static class BaseSceneBuilder
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Sky;
         cam.cullingMask = 1 << GameLayers.BaseScene;
-        cam.fieldOfView = 42f;
-        camGo.transform.localPosition = new Vector3(0f, 9.5f, -20f);
-        camGo.transform.localRotation = Rotation.Euler(19f, 0f, 0f);
+        cam.fieldOfView = 40f;
+        camGo.transform.localPosition = new Vector3(0f, 11.5f, -22f);
+        camGo.transform.localRotation = Rotation.Euler(24f, 0f, 0f);
 
         SetLayer(scene.transform, GameLayers.BaseScene);
         return control;
@@ -107,18 +107,19 @@ public static class BaseSceneBuilder
         m.Box(Sand, new Vector3(0, 0.015f, -7.3f), new Vector3(2.2f, 0.03f, 7.2f));
         m.Build("BaseIsland").transform.SetParent(parent, false);
 
-        Place(parent, "Props/TreePine", new Vector3(-8.2f, 0, 3.5f), 20, 1.1f);
-        Place(parent, "Props/TreePine", new Vector3(7.6f, 0, 5.2f), 70, 1f);
-        Place(parent, "Props/TreeOak", new Vector3(-6.5f, 0, 7.6f), 10, 0.9f);
-        Place(parent, "Props/TreeOak", new Vector3(8.4f, 0, -2.6f), 140, 0.8f);
-        Place(parent, "Props/Bush", new Vector3(-7.4f, 0, -4.2f), 0, 1f);
-        Place(parent, "Props/Bush", new Vector3(5.8f, 0, -7.2f), 60, 0.9f);
-        Place(parent, "Props/RockSmall", new Vector3(-3.2f, 0, -8.4f), 30, 1f);
-        Place(parent, "Props/Rock", new Vector3(3.6f, 0, 8.8f), 80, 0.8f);
-        Place(parent, "Props/CrateStack", new Vector3(-6.4f, 0, -0.6f), 15, 0.8f);
-        Place(parent, "Props/Barrel", new Vector3(6.3f, 0, 1.6f), 0, 0.9f);
-        Place(parent, "Props/Torch", new Vector3(-1.6f, 0, -5f), 0, 1f);
-        Place(parent, "Props/Torch", new Vector3(1.6f, 0, -5f), 0, 1f);
+        // Low things round the rim: the island turns, and anything tall there would pass in front of the building.
+        Place(parent, "Props/TreePine", new Vector3(-9.2f, 0, 4.2f), 20, 0.5f);
+        Place(parent, "Props/TreePine", new Vector3(8.2f, 0, 5.6f), 70, 0.45f);
+        Place(parent, "Props/TreeOak", new Vector3(-5.6f, 0, 8.6f), 10, 0.45f);
+        Place(parent, "Props/TreeOak", new Vector3(9.4f, 0, -2.6f), 140, 0.4f);
+        Place(parent, "Props/Bush", new Vector3(-8.2f, 0, -4.6f), 0, 0.7f);
+        Place(parent, "Props/Bush", new Vector3(6.2f, 0, -7.8f), 60, 0.6f);
+        Place(parent, "Props/RockSmall", new Vector3(-3.4f, 0, -9.2f), 30, 0.8f);
+        Place(parent, "Props/Rock", new Vector3(3.6f, 0, 9.4f), 80, 0.5f);
+        Place(parent, "Props/CrateStack", new Vector3(-6.6f, 0, -0.8f), 15, 0.6f);
+        Place(parent, "Props/Barrel", new Vector3(6.4f, 0, 1.6f), 0, 0.8f);
+        Place(parent, "Props/Torch", new Vector3(-1.6f, 0, -5f), 0, 0.8f);
+        Place(parent, "Props/Torch", new Vector3(1.6f, 0, -5f), 0, 0.8f);
     }
 
     static void Place(Transform parent, string prop, Vector3 at, float yaw, float scale)

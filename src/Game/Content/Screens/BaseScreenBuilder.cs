@@ -128,12 +128,12 @@ public static class BaseScreenBuilder
         bar.maxValue = 1f;
         bar.value = 0f;
         view.garageSliderValue = bar;
-        view.currentPickText = Label(track, "Amount", "0", new Vector2(-75, 0), new Vector2(240, 64), 44, UIColors.White, TextAnchor.MiddleRight);
+        view.currentPickText = Label(track, "Amount", "0", new Vector2(-150, 0), new Vector2(240, 64), 44, UIColors.White, TextAnchor.MiddleRight);
         Label(track, "Of", "/", new Vector2(0, 0), new Vector2(60, 64), 44, UIColors.White);
-        view.targetPickText = Label(track, "Capacity", "0", new Vector2(75, 0), new Vector2(240, 64), 44, UIColors.White, TextAnchor.MiddleLeft);
+        view.targetPickText = Label(track, "Capacity", "0", new Vector2(150, 0), new Vector2(240, 64), 44, UIColors.White, TextAnchor.MiddleLeft);
 
-        var countdown = Label(card, "CountDown", "", new Vector2(90, -35), new Vector2(260, 64), 50, UIColors.White, TextAnchor.MiddleLeft);
-        Label(countdown.rectTransform, "Caption", "FULL IN", new Vector2(-210, 0), new Vector2(200, 50), 36, Cream, TextAnchor.MiddleRight);
+        var countdown = Label(card, "CountDown", "", new Vector2(100, -35), new Vector2(260, 64), 50, UIColors.White, TextAnchor.MiddleLeft);
+        Label(countdown.rectTransform, "Caption", "FULL IN", new Vector2(-250, 0), new Vector2(220, 50), 36, Cream, TextAnchor.MiddleRight);
         manager.countdownTextUI = countdown;
 
         view.pickingButton = CaptionButton(card, "CollectButton", new Vector2(0, -150), new Vector2(520, 130), GoldDark, "COLLECT", 56);
