@@ -66,21 +66,25 @@ public sealed class BaseShotsRun(WindowModule window, string shotsDir) : EngineM
             case 5 when waited > 4.5f:
                 Shot("base-building.png");
                 break;
-            case 6 when Base!.View.garageRootObjects is { activeSelf: true } && waited > 0.6f:
+            case 6 when Base!.View.garageRootObjects is { activeSelf: true }:
                 pointer.Release();
+                Next();
+                break;
+            case 7 when waited > 0.5f:
+                // The celebration in the air over the finished building.
                 Shot("base-built.png");
                 break;
-            case 7 when waited > 1f:
+            case 8 when waited > 1f:
                 // The warehouse fills on the wall clock: come back when it is full.
                 if (Time.Provider is ManualClock clock && WarehouseManager.Existing?.currentWarehouse is { } w)
                     clock.SetUtcNow(clock.GetUtcNow().AddSeconds(w.fillIntervalSeconds + 1));
                 Next();
                 break;
-            case 8 when Base!.View.pickingButton is { interactable: true } collect && waited > 1f:
+            case 9 when Base!.View.pickingButton is { interactable: true } collect && waited > 1f:
                 Tap(collect);
                 Next();
                 break;
-            case 9 when waited > 0.4f:
+            case 10 when waited > 0.4f:
                 Shot("base-collect.png");
                 quitAfterFrame = true;
                 break;
@@ -89,7 +93,7 @@ public sealed class BaseShotsRun(WindowModule window, string shotsDir) : EngineM
 
     protected override void EndFrame()
     {
-        if (!quitAfterFrame || step < 10) return;
+        if (!quitAfterFrame || step < 11) return;
         Debug.Log("base-shots: done");
         Application.Quit();
     }

@@ -73,9 +73,9 @@ public static class BaseSceneBuilder
         ps.rateOverTime = 0f;
         ps.bursts.Add(new ParticleBurst(0f, 70));
         ps.bursts.Add(new ParticleBurst(0.35f, 40));
-        ps.startSpeed = 9f;
+        ps.startSpeed = 10f;
         ps.startSpeedRandom = 3f;
-        ps.startSize = 0.45f;
+        ps.startSize = 0.65f;
         ps.startSizeRandom = 0.2f;
         ps.startLifetime = 1.8f;
         ps.coneAngle = 40f;
