@@ -169,6 +169,21 @@ public class BaseBuildingTests : BaseScreenTest
         Assert.DoesNotContain(Debug.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("base building"));
     }
 
+    [Fact]
+    public void Four_levels_won_announce_the_base_in_the_lobby_until_it_is_opened()
+    {
+        PlayAt(Local(2026, 6, 1, 12));
+        Assert.True(Lobby.baseLockBtn!.activeSelf);
+        Assert.Equal("4 LEFT", Lobby.baseLockText!.text);
+        PlayerData.LastPlayedLevel = LobbyView.BaseUnlockLevel;
+        PlayAt(Local(2026, 6, 1, 13));
+        Assert.False(Lobby.baseLockBtn!.activeSelf);
+        Assert.True(Lobby.basehands!.activeSelf, "the base is not announced");
+        OpenBase();
+        Assert.False(Lobby.basehands.activeSelf);
+        Assert.True(Lobby.baseShow);
+    }
+
     [Theory]
     [InlineData(0, "Lumber Mill")]
     [InlineData(-3, "Lumber Mill")]

@@ -22,14 +22,15 @@ public class LobbyInGameTests : FlowTest
     [Fact]
     public void Buttons_of_screens_not_in_this_build_are_hidden_and_raise_no_unlock_panel()
     {
-        StartAndShowLobby(won: 4);
+        StartAndShowLobby(won: 9);
         Assert.True(Lobby.lobbyButton!.gameObject.activeSelf);
-        // The daily rewards and the leaderboard are in this build.
+        // The daily rewards, the leaderboard and the base are in this build.
         Assert.True(Lobby.dailyRewardButton!.gameObject.activeSelf);
         Assert.True(Lobby.leaderBoardButton!.gameObject.activeSelf);
-        foreach (var hidden in new[] { Lobby.shopButton, Lobby.heroButton, Lobby.tresureutton, Lobby.challengeButton, Lobby.baseButton })
+        Assert.True(Lobby.baseButton!.gameObject.activeSelf);
+        foreach (var hidden in new[] { Lobby.shopButton, Lobby.heroButton, Lobby.tresureutton, Lobby.challengeButton })
             Assert.False(hidden!.gameObject.activeSelf, $"{hidden.name} leads to no screen but is shown");
-        // Four levels won would announce the base; without its screen nothing is announced.
+        // Nine levels won would announce the challenge; without its screen nothing is announced.
         Assert.False(Lobby.lockShowPanel!.activeSelf);
         Assert.False(Lobby.tutorialFade!.activeSelf);
     }
@@ -44,6 +45,6 @@ public class LobbyInGameTests : FlowTest
         Lobby.gameObject.SetActive(true);
         Assert.True(Lobby.shopButton.gameObject.activeSelf);
         Assert.True(Lobby.heroButton!.gameObject.activeSelf);
-        Assert.False(Lobby.baseButton!.gameObject.activeSelf);
+        Assert.False(Lobby.challengeButton!.gameObject.activeSelf);
     }
 }
