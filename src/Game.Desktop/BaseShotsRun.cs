@@ -1,8 +1,6 @@
-using System.Numerics;
 using Brasko.Core;
 using Engine;
 using Engine.Raylib;
-using Engine.UI;
 using Managers;
 using ViewModels;
 
@@ -15,40 +13,21 @@ namespace Game.Desktop;
 /// warehouse's fill and collects it, writing base.png, base-building.png, base-built.png and
 /// base-collect.png on the way; then the program quits.
 /// </summary>
-public sealed class BaseShotsRun(WindowModule window, string shotsDir) : EngineModule
+public sealed class BaseShotsRun(WindowModule window, string shotsDir) : ShotsRun(window, shotsDir, "base-shots")
 {
     /// <summary>Base resource given to the fresh profile: the first building's price.</summary>
     public const int Resource = 100;
 
-    readonly ReplacedPointer pointer = new();
-    int step;
-    float since;
-    int tapFrame;
-    Vector2 tapAt;
-    bool quitAfterFrame;
-
-    public override int Order => -1100;
-
-    static LobbyView? Lobby => UIManager.Existing?._LobbyView as LobbyView;
     static BaseSystemViewModel? Base => UIModule.Get<BaseSystemViewModel>();
-    static bool MapOpen => UIModule.Get<MapViewModel>()?.View.CanClose == true;
 
-    protected override void BeginFrame()
+    protected override void Step(float waited)
     {
-        Input.Source = pointer;
-        if (SceneManager.GetActiveScene().name != GameSetup.MainScene || UIManager.Existing is not { } ui) return;
-        if (Tapping()) return;
-        float waited = Time.unscaledTime - since;
         switch (step)
         {
-            case 0 when LevelManager.Existing?.CurrentLevel is { } level && level.Alive() && ui._fade is { } fade && !fade.gameObject.activeSelf:
-                ui.ShowMap(null);
-                Next();
-                break;
-            case 1 when Lobby is { } lobby && lobby.gameObject.activeInHierarchy && MapOpen && waited > 1.5f:
+            case 1 when LobbyOpen && waited > 1.5f:
                 InventoryManager.Instance!.AddBase(Resource);
                 if (TopBarViewModel.Current is { } bar) bar.Base.Value = Models.PlayerData.Base;
-                Tap(lobby.baseButton!);
+                Tap(Lobby!.baseButton!);
                 Next();
                 break;
             case 2 when Base is { } screen && screen.View.CanClose && waited > 1.5f:
@@ -85,54 +64,8 @@ public sealed class BaseShotsRun(WindowModule window, string shotsDir) : EngineM
                 Next();
                 break;
             case 10 when waited > 0.4f:
-                Shot("base-collect.png");
-                quitAfterFrame = true;
+                Shot("base-collect.png", last: true);
                 break;
         }
-    }
-
-    protected override void EndFrame()
-    {
-        if (!quitAfterFrame || step < 11) return;
-        Debug.Log("base-shots: done");
-        Application.Quit();
-    }
-
-    void Next()
-    {
-        step++;
-        since = Time.unscaledTime;
-    }
-
-    void Shot(string file)
-    {
-        window.RequestScreenshot(Path.Combine(shotsDir, file));
-        Debug.Log("base-shots: screenshot " + file);
-        Next();
-    }
-
-    static Vector2 Centre(Button button)
-    {
-        var centre = button.GetComponent<RectTransform>()!.CanvasBounds().center;
-        return new Vector2(centre.X, Screen.height - centre.Y);
-    }
-
-    void Tap(Button button)
-    {
-        tapAt = Centre(button);
-        tapFrame = 1;
-    }
-
-    bool Tapping()
-    {
-        if (tapFrame == 0) return false;
-        switch (tapFrame++)
-        {
-            case 1: pointer.MoveTo(tapAt); break;
-            case 2: pointer.Press(); break;
-            case 4: pointer.Release(); break;
-            case 5: tapFrame = 0; return false;
-        }
-        return true;
     }
 }

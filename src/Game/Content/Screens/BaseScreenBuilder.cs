@@ -116,17 +116,8 @@ public static class BaseScreenBuilder
         Label(card, "Caption", "WAREHOUSE", new Vector2(0, 180), new Vector2(600, 44), 34, Cream);
         view.deneme = Label(card, "WarehouseName", "", new Vector2(0, 130), new Vector2(800, 64), 52, Gold);
 
-        var track = Element("FillBar", card, new Vector2(0, 50), new Vector2(780, 70));
-        AddImage(track, "Pill", UIColors.Rgb(0x0B, 0x14, 0x28), Image.Type.Sliced).raycastTarget = false;
-        var fill = Element("Fill", Element("FillArea", track, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-12, -12)), Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        AddImage(fill, "Pill", Gold, Image.Type.Sliced).raycastTarget = false;
-        var bar = track.gameObject.AddComponent<Slider>();
-        bar.fillRect = fill;
-        bar.interactable = false;
-        bar.colors = LootBoxScreenBuilder.FlatColors;
-        bar.minValue = 0f;
-        bar.maxValue = 1f;
-        bar.value = 0f;
+        var bar = FillBar(card, "FillBar", new Vector2(0, 50), new Vector2(780, 70), UIColors.Rgb(0x0B, 0x14, 0x28), Gold, 6f, 1f);
+        var track = bar.GetComponent<RectTransform>()!;
         view.garageSliderValue = bar;
         view.currentPickText = Label(track, "Amount", "0", new Vector2(-150, 0), new Vector2(240, 64), 44, UIColors.White, TextAnchor.MiddleRight);
         Label(track, "Of", "/", new Vector2(0, 0), new Vector2(60, 64), 44, UIColors.White);

@@ -154,18 +154,7 @@ public static class MapScreenBuilder
         bonus.lvlCount = Label("Played", bar, new Vector2(-275f, -38f), new Vector2(110f, 44f), "L0", 30, Muted);
         bonus.progresLevel = Label("Target", bar, new Vector2(400f, -38f), new Vector2(120f, 44f), "L:5", 32, Gold);
 
-        var track = Element("Slider", bar, new Vector2(60f, -38f), new Vector2(500f, 34f));
-        AddImage(track, "Pill", UIColors.Rgb(14, 20, 30), Image.Type.Sliced);
-        var fillArea = Fill("FillArea", track, 4f);
-        var fill = Fill("Fill", fillArea);
-        AddImage(fill, "Pill", Gold, Image.Type.Sliced).raycastTarget = false;
-        var slider = track.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill;
-        slider.interactable = false;
-        slider.colors = LootBoxScreenBuilder.FlatColors;
-        slider.minValue = 0f;
-        slider.maxValue = 5f;
-        bonus.progresSlider = slider;
+        bonus.progresSlider = ScreenKit.FillBar(bar, "Slider", new Vector2(60f, -38f), new Vector2(500f, 34f), UIColors.Rgb(14, 20, 30), Gold, 4f, 5f);
 
         foreach (var (level, sprite, text) in BonusLevels)
             bonus.bonusLevelInfo[level] = new LevelMissionInfo { lmImg = Sprite.Get(sprite), lv_info = text };
