@@ -103,8 +103,10 @@ public class WarehouseManager : SingletonBehaviour<WarehouseManager>
     {
         if (currentWarehouse is not { pick: false } w) return;
         if (w.UpdateFill()) SaveWarehouses();
+        // The label is rewritten once a second, and only while it is on screen: a level's frames make no text.
+        if (countdownTextUI is null || !countdownTextUI.gameObject.activeInHierarchy) return;
         int seconds = (int)w.GetRemainingTime();
-        if (seconds == shownSeconds || countdownTextUI is null) return;
+        if (seconds == shownSeconds) return;
         shownSeconds = seconds;
         countdownTextUI.text = CountDown(seconds);
     }
