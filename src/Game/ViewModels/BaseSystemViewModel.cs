@@ -63,7 +63,10 @@ public class BaseSystemViewModel : ViewModel<BaseSystemView, BaseSystemModel>
     {
         view.baseScene?.gameObject.SetActive(false);
         UIManager.Instance?.rootPanel?.gameObject.SetActive(true);
-        UIModule.Get<MapViewModel>()?.Open(null);
+        // Back to the map when the base closes by itself; a popup that took its place stays.
+        var ui = UIManager.Instance;
+        if (ui?.currentViewModel is not { } current || ReferenceEquals(current, this) || !current.Alive())
+            UIModule.Get<MapViewModel>()?.Open(null);
         if (previous is not null) view.buttonL?.onClick.RemoveListener(previous);
         if (next is not null) view.buttonN?.onClick.RemoveListener(next);
         if (collect is not null) view.pickingButton?.onClick.RemoveListener(collect);

@@ -170,6 +170,23 @@ public class BaseBuildingTests : BaseScreenTest
     }
 
     [Fact]
+    public void A_popup_opened_over_the_base_stays_open_and_hands_back_to_the_base()
+    {
+        PlayAt(Local(2026, 6, 1, 12));
+        OpenBase();
+        Ui.DailyRewardPopupOpen(null);
+        var daily = UIModule.Get<DailyRewardViewModel>()!;
+        RunUntil(() => daily.View.CanClose && !View.IsActive, 3f, "the daily rewards did not take the base's place");
+        Seconds(0.5f);
+        Assert.True(daily.View.IsActive, "the base's closing shut the popup that replaced it");
+        Assert.False(UIModule.Get<MapViewModel>()!.View.IsActive);
+
+        Tap(daily.View.closeButton!);
+        RunUntil(() => View.CanClose, 3f, "closing the popup did not bring the base back");
+        Assert.False(Ui.rootPanel!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Four_levels_won_announce_the_base_in_the_lobby_until_it_is_opened()
     {
         PlayAt(Local(2026, 6, 1, 12));
