@@ -59,6 +59,8 @@ public class BaseSceneControl : Behaviour
         if (view?.targetEnergyText is { } cost) cost.text = getBaseItem.cost.ToString(CultureInfo.InvariantCulture);
 
         vm?.DirectionButtonsClicked();
+        // Again now that this building's cost is known: the first call saw the building shown before it.
+        vm?.BuildButtonControl();
         bool finished = getBaseItem.completedState && getBaseItem.cost <= 1;
         view?.buildButton?.gameObject.SetActive(!finished);
         view?.buildPanel?.SetActive(!finished);

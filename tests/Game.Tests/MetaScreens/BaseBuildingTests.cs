@@ -118,7 +118,7 @@ public class BaseBuildingTests : BaseScreenTest
     public void The_arrows_walk_the_finished_buildings_and_the_one_under_way()
     {
         PlayAt(Local(2026, 6, 1, 12));
-        Profile(2, 0);
+        Profile(2, 50);
         OpenBase();
         Assert.Equal("Barracks", Shown(View.buildName));
         Assert.Equal(3, Base.currentScrollIndex);
@@ -141,6 +141,8 @@ public class BaseBuildingTests : BaseScreenTest
         Assert.Equal(("Barracks", 3), (Shown(View.buildName), Base.currentScrollIndex));
         Assert.True(View.buildPanel.activeSelf);
         Assert.Equal("300", Shown(View.targetEnergyText));
+        // Coming back from a finished building, the button is ready for what is left to pay.
+        Assert.True(View.buildButton!.interactable, "the build button stays off after the arrows");
     }
 
     [Fact]
