@@ -52,8 +52,8 @@ public static class BaseSceneBuilder
         cam.backgroundColor = Sky;
         cam.cullingMask = 1 << GameLayers.BaseScene;
         cam.fieldOfView = 40f;
-        camGo.transform.localPosition = new Vector3(0f, 11.5f, -22f);
-        camGo.transform.localRotation = Rotation.Euler(24f, 0f, 0f);
+        camGo.transform.localPosition = new Vector3(0f, 11.5f, -23f);
+        camGo.transform.localRotation = Rotation.Euler(22f, 0f, 0f);
 
         SetLayer(scene.transform, GameLayers.BaseScene);
         return control;
