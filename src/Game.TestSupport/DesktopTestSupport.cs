@@ -21,6 +21,7 @@ public sealed class DesktopTestSupport : IDesktopTestSupport
     {
         if (flags.ShotsDir is not null && options.Headless) throw new ArgumentException("--shots needs the window; drop --headless.");
         if (flags.MetaShotsDir is not null && options.Headless) throw new ArgumentException("--meta-shots needs the window; drop --headless.");
+        if (flags.BaseShotsDir is not null && options.Headless) throw new ArgumentException("--base-shots needs the window; drop --headless.");
     }
 
     public void RegisterScenes() => TestScenes.Register();
@@ -34,6 +35,12 @@ public sealed class DesktopTestSupport : IDesktopTestSupport
             if (window is null) throw new ArgumentException("--meta-shots needs the window.");
             Directory.CreateDirectory(metaShots);
             yield return new MetaShotsRun(window, metaShots);
+        }
+        if (flags.BaseShotsDir is { } baseShots)
+        {
+            if (window is null) throw new ArgumentException("--base-shots needs the window.");
+            Directory.CreateDirectory(baseShots);
+            yield return new BaseShotsRun(window, baseShots);
         }
         foreach (var module in BenchFlags.Modules) yield return module;
     }

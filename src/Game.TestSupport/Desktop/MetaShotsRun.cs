@@ -1,9 +1,5 @@
-using System.Numerics;
 using Brasko.Core;
-using Engine;
 using Engine.Raylib;
-using Engine.UI;
-using Managers;
 using ViewModels;
 
 namespace Game.Desktop;
@@ -13,37 +9,17 @@ namespace Game.Desktop;
 /// replaced pointer opens the daily rewards, takes today's reward, opens the leaderboard and claims its first
 /// rank, writing daily.png, daily-claim.png, rank.png and rank-claim.png on the way; then the program quits.
 /// </summary>
-public sealed class MetaShotsRun(WindowModule window, string shotsDir) : EngineModule
+public sealed class MetaShotsRun(WindowModule window, string shotsDir) : ShotsRun(window, shotsDir, "meta-shots")
 {
-    readonly ReplacedPointer pointer = new();
-    int step;
-    float since;
-    /// <summary>The frame of the tap in progress (0 when none): move, press two frames later, release two after.</summary>
-    int tapFrame;
-    Vector2 tapAt;
-    bool quitAfterFrame;
-
-    public override int Order => -1100;
-
-    static LobbyView? Lobby => UIManager.Existing?._LobbyView as LobbyView;
     static DailyRewardViewModel? Daily => UIModule.Get<DailyRewardViewModel>();
     static LeaderBoardViewModel? Board => UIModule.Get<LeaderBoardViewModel>();
-    static bool MapOpen => UIModule.Get<MapViewModel>()?.View.CanClose == true;
 
-    protected override void BeginFrame()
+    protected override void Step(float waited)
     {
-        Input.Source = pointer;
-        if (SceneManager.GetActiveScene().name != GameSetup.MainScene || UIManager.Existing is not { } ui) return;
-        if (Tapping()) return;
-        float waited = Time.unscaledTime - since;
         switch (step)
         {
-            case 0 when LevelManager.Existing?.CurrentLevel is { } level && level.Alive() && ui._fade is { } fade && !fade.gameObject.activeSelf:
-                ui.ShowMap(null);
-                Next();
-                break;
-            case 1 when Lobby is { } lobby && lobby.gameObject.activeInHierarchy && MapOpen && waited > 1.5f:
-                Tap(lobby.dailyRewardButton!);
+            case 1 when LobbyOpen && waited > 1.5f:
+                Tap(Lobby!.dailyRewardButton!);
                 Next();
                 break;
             case 2 when Daily is { } daily && daily.View.CanClose && waited > 1f:
@@ -73,49 +49,8 @@ public sealed class MetaShotsRun(WindowModule window, string shotsDir) : EngineM
                 Next();
                 break;
             case 9 when waited > 0.8f:
-                Shot("rank-claim.png");
-                quitAfterFrame = true;
+                Shot("rank-claim.png", last: true);
                 break;
         }
-    }
-
-    protected override void EndFrame()
-    {
-        if (!quitAfterFrame || step < 10) return;
-        Debug.Log("meta-shots: done");
-        Application.Quit();
-    }
-
-    void Next()
-    {
-        step++;
-        since = Time.unscaledTime;
-    }
-
-    void Shot(string file)
-    {
-        window.RequestScreenshot(Path.Combine(shotsDir, file));
-        Debug.Log("meta-shots: screenshot " + file);
-        Next();
-    }
-
-    void Tap(Button button)
-    {
-        var centre = button.GetComponent<RectTransform>()!.CanvasBounds().center;
-        tapAt = new Vector2(centre.X, Screen.height - centre.Y);
-        tapFrame = 1;
-    }
-
-    bool Tapping()
-    {
-        if (tapFrame == 0) return false;
-        switch (tapFrame++)
-        {
-            case 1: pointer.MoveTo(tapAt); break;
-            case 2: pointer.Press(); break;
-            case 4: pointer.Release(); break;
-            case 5: tapFrame = 0; return false;
-        }
-        return true;
     }
 }

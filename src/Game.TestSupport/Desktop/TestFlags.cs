@@ -12,7 +12,9 @@ public sealed class TestFlags
         "  --meta-shots DIR     show the lobby over the first level, take the daily reward and the first\n" +
         "                       league reward with a replaced pointer, write their PNGs to DIR, then quit\n" +
         "  --shop-tour          with --autoplay: after the first win the bot tours the shop by taps instead,\n" +
-        "                       writing a PNG of each sight to the --shots DIR, then quits";
+        "                       writing a PNG of each sight to the --shots DIR, then quits\n" +
+        "  --base-shots DIR     open the base from the lobby, build the first building, collect its\n" +
+        "                       warehouse with the clock moved on, write their PNGs to DIR, then quit";
 
     /// <summary>The pointer script of --input-script.</summary>
     public InputScript? InputScript { get; private set; }
@@ -24,6 +26,8 @@ public sealed class TestFlags
     public string? MetaShotsDir { get; private set; }
     /// <summary>--shop-tour: the bot tours the shop after the first win.</summary>
     public bool ShopTour { get; private set; }
+    /// <summary>--base-shots: where the base-building screenshots go.</summary>
+    public string? BaseShotsDir { get; private set; }
 
     /// <summary>Reads the test-only flags out of <paramref name="args"/>; <paramref name="rest"/> keeps the others in order.</summary>
     public static TestFlags Take(string[] args, out string[] rest)
@@ -41,6 +45,7 @@ public sealed class TestFlags
                 case "--shots": flags.ShotsDir = Path.GetFullPath(Value()); break;
                 case "--meta-shots": flags.MetaShotsDir = Path.GetFullPath(Value()); break;
                 case "--shop-tour": flags.ShopTour = true; break;
+                case "--base-shots": flags.BaseShotsDir = Path.GetFullPath(Value()); break;
                 default: others.Add(a); break;
             }
         }
@@ -48,6 +53,7 @@ public sealed class TestFlags
         if (flags.ShopTour && flags.ShotsDir is null) throw new ArgumentException("--shop-tour needs --autoplay and --shots.");
         if (flags.AutoPlay && flags.InputScript is not null) throw new ArgumentException("--autoplay and --input-script both drive the pointer; pass one.");
         if (flags.MetaShotsDir is not null && (flags.AutoPlay || flags.InputScript is not null)) throw new ArgumentException("--meta-shots drives the pointer itself; pass it alone.");
+        if (flags.BaseShotsDir is not null && (flags.AutoPlay || flags.InputScript is not null || flags.MetaShotsDir is not null)) throw new ArgumentException("--base-shots drives the pointer itself; pass it alone.");
         rest = others.ToArray();
         return flags;
     }

@@ -11,6 +11,8 @@ public static class GameLayers
 
     /// <summary>The showroom's models, seen only by its own camera.</summary>
     public const int Showroom = 16;
+    /// <summary>The base screen's own 3D scene, drawn only by its camera into the screen.</summary>
+    public const int BaseScene = 17;
 
     /// <summary>Names the layers for the running host; safe to call more than once.</summary>
     public static void Register()
@@ -26,5 +28,6 @@ public static class GameLayers
         LayerMask.SetLayerName(InspectPointLayer, "InspectPointLayer");
         LayerMask.SetLayerName(DoubleShot, "DoubleShot");
         LayerMask.SetLayerName(Showroom, "Showroom");
+        LayerMask.SetLayerName(BaseScene, "BaseScene");
     }
 }

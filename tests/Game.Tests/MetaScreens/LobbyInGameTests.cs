@@ -20,14 +20,14 @@ public class LobbyInGameTests : RealScreensTest
     [Fact]
     public void Buttons_of_screens_not_in_this_build_are_hidden_and_raise_no_unlock_panel()
     {
-        StartAndShowLobby(won: 4);
+        StartAndShowLobby(won: 9);
         Assert.True(Lobby.lobbyButton!.gameObject.activeSelf);
-        // The shop, the daily rewards, the leaderboard and the treasure are in this build.
-        foreach (var shown in new[] { Lobby.shopButton, Lobby.heroButton, Lobby.dailyRewardButton, Lobby.leaderBoardButton, Lobby.tresureutton })
+        // The shop, the daily rewards, the leaderboard, the treasure and the base are in this build.
+        foreach (var shown in new[] { Lobby.shopButton, Lobby.heroButton, Lobby.dailyRewardButton, Lobby.leaderBoardButton, Lobby.tresureutton, Lobby.baseButton })
             Assert.True(shown!.gameObject.activeSelf, $"{shown.name} leads to a screen of the game but is hidden");
-        foreach (var hidden in new[] { Lobby.challengeButton, Lobby.baseButton })
+        foreach (var hidden in new[] { Lobby.challengeButton })
             Assert.False(hidden!.gameObject.activeSelf, $"{hidden.name} leads to no screen but is shown");
-        // Four levels won would announce the base; without its screen nothing is announced.
+        // Nine levels won would announce the challenge; without its screen nothing is announced.
         Assert.False(Lobby.lockShowPanel!.activeSelf);
         Assert.False(Lobby.tutorialFade!.activeSelf);
     }

@@ -23,6 +23,7 @@ public static class CameraRigBuilder
         main.tag = "MainCamera";
         var camera = main.AddComponent<Engine.Camera>();
         camera.fieldOfView = 60f;
+        camera.cullingMask = ~(1 << GameLayers.BaseScene);
         main.AddComponent<AudioListener>();
         var brain = main.AddComponent<CameraBrain>();
         brain.defaultBlend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 0.6f);

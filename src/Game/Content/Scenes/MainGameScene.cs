@@ -93,6 +93,10 @@ public static class MainGameScene
         missions.iUBook = MissionBookBuilder.Build(ui.root, map.View);
         screens.viewModels.AddRange([MissionPopupsBuilder.BuildProgressBar(ui.root), MissionPopupsBuilder.BuildRateUs(canvas)]);
         managers.AddComponent<RateUsReviewController>();
+        // The lobby's BASE door: the base screen stands in for the lobby (which it hides) under the top bar.
+        var baseScreen = BaseScreenBuilder.Build(canvas);
+        baseScreen.transform.SetSiblingIndex(ui.root.transform.GetSiblingIndex() + 1);
+        screens.viewModels.Add(baseScreen);
         InfoHudBuilder.Create(canvas.transform);
         Views.CrosshairView.Create(canvas);
         // The fade overlay covers every screen.
