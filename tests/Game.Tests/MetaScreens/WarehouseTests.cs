@@ -130,6 +130,7 @@ public class WarehouseTests : BaseScreenTest
         Assert.Equal("Forge Store", list[1].warehouseID);
     }
 
+    [ExpectsLoggedError("The saved warehouses could not be read")]
     [Fact]
     public void An_unreadable_saved_list_is_kept_aside_and_the_warehouses_start_again()
     {
