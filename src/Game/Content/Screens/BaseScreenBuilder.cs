@@ -116,7 +116,7 @@ public static class BaseScreenBuilder
         Label(card, "Caption", "WAREHOUSE", new Vector2(0, 180), new Vector2(600, 44), 34, Cream);
         view.deneme = Label(card, "WarehouseName", "", new Vector2(0, 130), new Vector2(800, 64), 52, Gold);
 
-        var bar = FillBar(card, "FillBar", new Vector2(0, 50), new Vector2(780, 70), UIColors.Rgb(0x0B, 0x14, 0x28), Gold, 6f, 1f);
+        var bar = MetaScreenKit.DisplayBar(Element("FillBar", card, new Vector2(0, 50), new Vector2(780, 70)), Gold, 6f, 1f);
         var track = bar.GetComponent<RectTransform>()!;
         view.garageSliderValue = bar;
         view.currentPickText = Label(track, "Amount", "0", new Vector2(-150, 0), new Vector2(240, 64), 44, UIColors.White, TextAnchor.MiddleRight);

@@ -92,22 +92,6 @@ public static class ScreenKit
         return b;
     }
 
-    /// <summary>A display-only bar: a pill track, and a pill fill <paramref name="inset"/> inside it, from 0 to <paramref name="maxValue"/>.</summary>
-    public static Slider FillBar(RectTransform parent, string name, Vector2 centre, Vector2 size, Vector4 trackColor, Vector4 fillColor, float inset, float maxValue)
-    {
-        var track = Element(name, parent, centre, size);
-        AddImage(track, "Pill", trackColor, Image.Type.Sliced).raycastTarget = false;
-        var fill = Fill("Fill", Fill("FillArea", track, inset));
-        AddImage(fill, "Pill", fillColor, Image.Type.Sliced).raycastTarget = false;
-        var bar = track.gameObject.AddComponent<Slider>();
-        bar.fillRect = fill;
-        bar.interactable = false;
-        bar.colors = LootBoxScreenBuilder.FlatColors;
-        bar.minValue = 0f;
-        bar.maxValue = maxValue;
-        return bar;
-    }
-
     static Image AddImageOn(RectTransform rt, string sprite, Vector4 color)
     {
         var face = AddImage(Element("Face", rt, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), sprite, color);
