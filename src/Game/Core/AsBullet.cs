@@ -332,6 +332,12 @@ public class AsBullet : Behaviour
         var noted = new List<GameObject>();
         foreach (var c in Colliders)
         {
+            // An explosive object in reach goes up in its own blast, which takes over from this one.
+            if (c.GetComponentInParent<Miscellaneous.ExplosionObjects>() is { } explosive)
+            {
+                explosive.Explode();
+                return;
+            }
             if (c.GetComponentInParent<DamageManager>() is null)
             {
                 var outline = c.GetComponent<Outline>();
