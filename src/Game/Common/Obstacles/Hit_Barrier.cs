@@ -17,7 +17,7 @@ public class Hit_Barrier : AsBulletHiter
             burst = true;
             explosionPos = transform.position;
             Colliders = Physics.OverlapSphere(explosionPos, radius);
-            foreach (var piece in LevelReceivers.Burst(explosionPos, radius, explosionPower, radiusexp, null, spareArrows: false))
+            foreach (var piece in LevelReceivers.Burst(gameObject, explosionPos, radius, explosionPower, radiusexp, null, spareArrows: false))
                 Destroy(piece, 5f);
             hit.collider.tag = "Unhittable";
         }

@@ -38,7 +38,7 @@ public class Hit_Bonus : AsBulletHiter
             // With no enemy alive there is nobody to alert.
             if (LevelReceivers.EnemiesAlive) LevelReceivers.Alert(1f);
             Colliders = Physics.OverlapSphere(explosionPos, radius);
-            var debris = LevelReceivers.Burst(explosionPos, radius, explosionPower, radiusexp, LevelBlast.LevelRoot, spareArrows: true,
+            var debris = LevelReceivers.Burst(gameObject, explosionPos, radius, explosionPower, radiusexp, LevelBlast.LevelRoot, spareArrows: true,
                 c => LevelBlast.HideOutline(c.gameObject));
             LevelBlast.HideOutline(gameObject);
             foreach (var piece in debris) Destroy(piece, 15f);
@@ -57,7 +57,8 @@ public class Hit_Bonus : AsBulletHiter
             effectState = true;
             LevelReceivers.Smoke(smokeEffect, transform, effectPos);
         }
-        var centre = enemyPos == Vector3.Zero ? transform.position : enemyPos;
+        // Without a set spot the crush is where the smashing part landed.
+        var centre = enemyPos == Vector3.Zero ? other.transform.position : enemyPos;
         humanObjList = Physics.OverlapSphere(centre, 2f * radius).ToList();
         LevelReceivers.Smash(centre, 2f * radius, gameObject);
         foreach (var rb in other.GetComponentsInChildren<Rigidbody>()) rb.isKinematic = false;

@@ -18,10 +18,10 @@ public static class LevelReceivers
 
     /// <summary>
     /// Throws every loose body within <paramref name="radius"/> of <paramref name="centre"/>: colliders lose their
-    /// trigger flag, bodies (not the hero's) leave their parent for <paramref name="newParent"/> and fly. Only
+    /// trigger flag, bodies (not the hero's, nor the receiver's own) leave their parent for <paramref name="newParent"/> and fly. Only
     /// what is thrown loses its trigger flag: the path's end and the arrow's own sphere keep theirs.
     /// </summary>
-    public static List<GameObject> Burst(Vector3 centre, float radius, float power, float radiusexp, Transform? newParent,
+    public static List<GameObject> Burst(GameObject self, Vector3 centre, float radius, float power, float radiusexp, Transform? newParent,
         bool spareArrows, Action<Collider>? after = null)
     {
         var debris = new List<GameObject>();
@@ -30,7 +30,7 @@ public static class LevelReceivers
             if (!c.gameObject.Alive()) continue;
             if (spareArrows && c.CompareTag("As_Arrow")) { c.enabled = false; continue; }
             var body = c.attachedRigidbody;
-            if (body is not null && !body.CompareTag("Player") && !c.CompareTag("Player") && body.GetComponent<AsBullet>() is null)
+            if (body is not null && body.gameObject != self && !body.CompareTag("Player") && !c.CompareTag("Player") && body.GetComponent<AsBullet>() is null)
             {
                 c.isTrigger = false;
                 body.transform.SetParent(newParent, true);

@@ -173,7 +173,7 @@ public static class HazardPrefabs
 
     /// <summary>
     /// A boulder on a timber ledge, 5 m up (the template's origin is the ledge): an arrow in the ledge knocks the
-    /// boulder off, and where it lands it crushes everyone within 6 m.
+    /// boulder off, and where it lands it crushes everyone within 5 m.
     /// </summary>
     static GameObject BuildRockBonus()
     {
@@ -194,8 +194,8 @@ public static class HazardPrefabs
         root.AddComponent<Outline>();
         var bonus = root.AddComponent<Hit_Bonus>();
         ReceiverDressing.Dress(bonus, Managers.HitObjectType.Wood);
-        bonus.radius = 1.4f;
-        bonus.radiusexp = 3f;
+        bonus.radius = 2.5f;
+        bonus.radiusexp = 4f;
         bonus.explosionPower = 600f;
         bonus.smokeEffect = HitEffects.Template("HitGroundSmoke");
         // Where the boulder lands: a trigger on the ground below, out of the ledge's blast.
