@@ -15,9 +15,11 @@ public class LevelBudgetTests : FlowTest
     {
         foreach (var name in MainGameScene.LevelNames.Concat(MainGameScene.LoopedLevelNames))
         {
-            var spawners = Resources.Load("LevelPrefabs/" + name)!.GetComponentsInChildren<EnemySpawner>(true);
-            // An armoured soldier's first hit only knocks its armour off.
-            int hits = spawners.Sum(s => s._enemyPrefab!.GetComponent<EnemyAdvancedContoller>()!.enemyType == EnemyType.ArmoredEnemy ? 2 : 1);
+            var level = Resources.Load("LevelPrefabs/" + name)!;
+            var spawners = level.GetComponentsInChildren<EnemySpawner>(true);
+            // An armoured soldier's first hit only knocks its armour off; a mission target takes one arrow.
+            int hits = spawners.Sum(s => s._enemyPrefab!.GetComponent<EnemyAdvancedContoller>()!.enemyType == EnemyType.ArmoredEnemy ? 2 : 1)
+                + level.GetComponentsInChildren<Hit_Obstacle>(true).Length;
             Assert.True(hits < FreshProjectiles, $"{name} needs {hits} hits");
             foreach (var s in spawners.Where(s => s.enemyAddHealth))
                 Assert.True(s.customHealthState && s.custoomHealtValue is > 0 and <= DefaultSpearHeadShot, $"{name}/{s.gameObject.name}: health {(s.customHealthState ? s.custoomHealtValue : 100)}");

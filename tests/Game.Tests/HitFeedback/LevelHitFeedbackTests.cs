@@ -88,6 +88,11 @@ public class LevelHitFeedbackTests : FlowTest
                 Enemies.enemyList[0].GetComponent<DamageManager>()!.ApplyDamage(10000, Vector3.UnitZ, null);
                 lastKill = Time.time;
             }
+            else if (AtStop() && MissionAim() is { } aim && Time.time - lastKill > 1f)
+            {
+                LooseAt(aim);
+                lastKill = Time.time;
+            }
             return false;
         }, 120f, "the level never ended");
         Assert.Equal([true], ends);
