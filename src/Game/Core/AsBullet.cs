@@ -327,6 +327,12 @@ public class AsBullet : Behaviour
             bulletAudioSource.clip = boom;
             bulletAudioSource.Play();
         }
+        // Bursting on an explosive object: its own blast (already set off by the hit, so it pays once) is the blast.
+        if (hit.collider is { } struck && struck.GetComponentInParent<Miscellaneous.ExplosionObjects>() is { } onExplosive)
+        {
+            onExplosive.Explode();
+            return;
+        }
         var centre = new Vector3(hit.point.X, hit.point.Y + 1.5f * hit.normal.Y, hit.point.Z + 1.5f * hit.normal.Z);
         Colliders = Physics.OverlapSphere(centre, 3f);
         var noted = new List<GameObject>();

@@ -125,9 +125,11 @@ public static class HazardPrefabs
         log.AddComponent<CapsuleCollider>().height = 2f;
         log.AddComponent<Rigidbody>().mass = 40f;
         var health = log.AddComponent<DamageManager>();
-        health.hp = 10;
+        health.hp = 5;
         log.AddComponent<FallingObstacles>();
-        ReceiverDressing.Dress(log.AddComponent<Hit_Normal>(), Managers.HitObjectType.Wood);
+        var hit = log.AddComponent<Hit_Box>();
+        ReceiverDressing.Dress(hit, Managers.HitObjectType.Wood);
+        hit.damageManage = health;
         return root;
     }
 
@@ -172,8 +174,8 @@ public static class HazardPrefabs
     }
 
     /// <summary>
-    /// A boulder on a timber ledge, 5 m up (the template's origin is the ledge): an arrow in the ledge knocks the
-    /// boulder off, and where it lands it crushes everyone within 5 m.
+    /// A boulder hung under a timber ledge, 5 m up (the template's origin is the ledge): an arrow in the ledge knocks
+    /// the boulder loose, and where it lands it crushes everyone within 5 m.
     /// </summary>
     static GameObject BuildRockBonus()
     {
@@ -183,9 +185,11 @@ public static class HazardPrefabs
         box.size = new Vector3(1.4f, 0.3f, 1.4f);
         var body = root.AddComponent<Rigidbody>();
         body.isKinematic = true;
-        var post = RigParts.Part(root.transform, "Post", PrimitiveType.Cube, new Vector3(0.8f, -2.5f, 0f), new Vector3(0.25f, 5f, 0.25f), DarkWood);
+        var post = RigParts.Part(root.transform, "Post", PrimitiveType.Cube, new Vector3(1.1f, -2.5f, 0f), new Vector3(0.25f, 5f, 0.25f), DarkWood);
         post.AddComponent<BoxCollider>();
-        var boulder = RigParts.Part(root.transform, "Boulder", PrimitiveType.Sphere, new Vector3(-0.2f, 0.75f, 0f), new Vector3(1.2f, 1.1f, 1.2f), Rock);
+        RigParts.Part(root.transform, "Net", PrimitiveType.Cylinder, new Vector3(0f, -0.35f, 0f), new Vector3(0.06f, 0.2f, 0.06f), Rope);
+        // The boulder hangs in a net under the ledge: knocked loose, it drops straight down.
+        var boulder = RigParts.Part(root.transform, "Boulder", PrimitiveType.Sphere, new Vector3(0f, -1.1f, 0f), new Vector3(1.2f, 1.1f, 1.2f), Rock);
         boulder.tag = "SmashSide";
         boulder.AddComponent<SphereCollider>().radius = 0.5f;
         var rock = boulder.AddComponent<Rigidbody>();
@@ -200,7 +204,7 @@ public static class HazardPrefabs
         bonus.smokeEffect = HitEffects.Template("HitGroundSmoke");
         // Where the boulder lands: a trigger on the ground below, out of the ledge's blast.
         var landing = root.AddChild("Landing");
-        landing.transform.localPosition = new Vector3(-0.6f, -4.6f, 0f);
+        landing.transform.localPosition = new Vector3(0f, -4.6f, 0f);
         var zone = landing.AddComponent<BoxCollider>();
         zone.size = new Vector3(3f, 0.8f, 3f);
         zone.isTrigger = true;
