@@ -256,3 +256,25 @@ public class HazardTests : FlowTest
         Assert.False(body.isKinematic);
     }
 }
+
+/// <summary>The coin-target table of the main scene and its clip check.</summary>
+public class TargetTableTests : FlowTest
+{
+    [Fact]
+    public void The_main_scene_holds_the_coin_targets_in_order_and_a_clip_of_six_or_fewer_passes_the_check()
+    {
+        StartMainGame();
+        Host.Step();
+        var table = TargetsManager.Existing!;
+        Assert.Equal(
+            [(250, false, "250Coin"), (500, false, "500Coin"), (750, false, "750Coin"), (1000, false, "1000Coin"), (0, true, "Skull")],
+            table.TargetList.Select(t => (t.Coin, t.skull, t.TextKey)));
+        Assert.All(table.TargetList, t => Assert.Equal(0, t.Odd));
+        RunUntil(() => Gun.gun.Alive(), 20f, "the hero never held his bow");
+        foreach (var (clip, passes) in new[] { (5, true), (6, true), (7, false) })
+        {
+            Gun.gun!.Clip = clip;
+            Assert.Equal(passes, table.CheckClip());
+        }
+    }
+}
