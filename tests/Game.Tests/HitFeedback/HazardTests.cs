@@ -15,25 +15,8 @@ namespace Game.Tests.HitFeedback;
 /// The explosives, traps, machines, crates, barricades and mission targets as the levels place them, shot with
 /// real arrows from the hero's stop in the main scene.
 /// </summary>
-public class HazardTests : FlowTest
+public class HazardTests : MainSceneLevelTest
 {
-    readonly List<bool> ends = new();
-    readonly Action<LevelFinishedArgs> onEnd;
-
-    public HazardTests()
-    {
-        onEnd = a => ends.Add(a.success);
-        LevelManager.LevelCompleted += onEnd;
-        StartMainGame();
-        Host.Step();
-    }
-
-    public override void Dispose()
-    {
-        LevelManager.LevelCompleted -= onEnd;
-        base.Dispose();
-    }
-
     static EnemyManager Enemies => EnemyManager.Instance!;
     static VictoryModel Tallies => VictoryModel.Current!;
 
