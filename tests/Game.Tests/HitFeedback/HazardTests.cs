@@ -94,10 +94,13 @@ public class HazardTests : MainSceneLevelTest
         tank.explosionTimer = 3f;
         var flare = tank.lightObject!;
         Assert.Equal(0f, flare.intensity);
+        Assert.False(tank.flameParticles!.isPlaying);
         tank.isHit = true;
         Seconds(2f);
-        // One degree per second more each second, however many frames it took.
+        // One degree per second more each second, however many frames it took; the roar rises half a pitch a second.
         Assert.InRange(tank.randomRotationValue, 1.9f, 2.1f);
+        Assert.InRange(tank.flameSound!.pitch, 1.9f, 2.1f);
+        Assert.True(tank.flameParticles.isPlaying);
         Assert.Equal(3f, flare.intensity);
         Assert.True(tank.Alive());
         Seconds(1.2f);

@@ -112,6 +112,26 @@ public static class HazardPrefabs
         var flare = root.AddComponent<FlareLight>();
         flare.glow = glow.GetComponent<MeshRenderer>();
         tank.lightObject = flare;
+        // The jet from the nozzle: fire and smoke that wait for the burn, and a roar that rises as it goes.
+        var jet = EngineObject.Instantiate(HitEffects.Template("FireBurn"), root.transform);
+        jet.name = "Jet";
+        jet.transform.localPosition = new Vector3(0f, 1.7f, 0f);
+        jet.SetActive(true);
+        // Not an impact: it must not start itself whenever the tank appears.
+        EngineObject.DestroyImmediate(jet.GetComponent<EffectReplay>());
+        foreach (var ps in jet.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            ps.playOnAwake = false;
+            ps.loop = true;
+            ps.Stop(true);
+        }
+        tank.flameParticles = jet.transform.Find("Flames")?.GetComponent<ParticleSystem>();
+        tank.smokeParticles = jet.transform.Find("Smoke")?.GetComponent<ParticleSystem>();
+        var roar = root.AddComponent<AudioSource>();
+        roar.playOnAwake = false;
+        roar.loop = true;
+        if (HitSounds.Build().Maps[0].TryGetValue(Managers.HitObjectType.Fire, out var fire)) roar.clip = fire;
+        tank.flameSound = roar;
         return root;
     }
 
