@@ -76,28 +76,12 @@ public class Hit_Machine : AsBulletHiter
         if (exploded) return;
         exploded = true;
         if (explosionPos == Vector3.Zero) explosionPos = transform.position;
-        if (explosionEffects.Count > 0 && explosionEffects[0] is { } effect)
-        {
-            explosionFX = SpawnEffect(effect, transform.position, Quaternion.Identity, transform, 5f);
-            explosionFX.transform.localPosition = Vector3.Zero;
-            explosionFX.transform.SetParent(LevelBlast.LevelRoot, true);
-        }
+        explosionFX = LevelBlast.Effect(explosionEffects, transform);
         Destroy(gameObject, 6f);
         Colliders = Physics.OverlapSphere(explosionPos, radius);
+        // The wreck itself flies with the rest.
         foreach (var c in Colliders)
-        {
-            if (!c.gameObject.Alive()) continue;
-            if (c.CompareTag("As_Arrow")) { c.enabled = false; continue; }
-            if (c.attachedRigidbody is { } rb && !rb.CompareTag("Player"))
-            {
-                c.isTrigger = false;
-                rb.isKinematic = false;
-                rb.AddExplosionForce(explosionPower, explosionPos, radiusexp);
-                explodedObj.Add(rb.gameObject);
-                LevelBlast.HideOutline(rb.gameObject);
-            }
-            if (c.GetComponent<Hit_Box>() is not null) LevelBlast.ToLevel(c.transform);
-        }
+            if (c.gameObject.Alive()) LevelBlast.Throw(c, explosionPower, explosionPos, radiusexp, explodedObj, null);
         LevelBlast.ToLevel(transform);
         Controller.BookMissionsController.Existing?.UpdateCurrentProgress(1, MissionItem.TargetActions.ExplosiveKill);
         VibrationManager.Haptic(HapticPattern.MediumImpact);

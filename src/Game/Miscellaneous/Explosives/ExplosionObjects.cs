@@ -63,12 +63,7 @@ public class ExplosionObjects : AsBulletHiter
             director.exSlowMotion = true;
         }
         if (explosionPos == Vector3.Zero) explosionPos = transform.position;
-        if (explosionEffects.Count > 0 && explosionEffects[0] is { } effect)
-        {
-            explosionFX = SpawnEffect(effect, transform.position, Quaternion.Identity, transform, 5f);
-            explosionFX.transform.localPosition = Vector3.Zero;
-            explosionFX.transform.SetParent(LevelBlast.LevelRoot, true);
-        }
+        explosionFX = LevelBlast.Effect(explosionEffects, transform);
         // The barrel itself is gone in the flash; the object stays a few seconds for its sound and effect.
         foreach (var r in GetComponentsInChildren<MeshRenderer>()) r.enabled = false;
         foreach (var c in GetComponentsInChildren<Collider>()) c.enabled = false;
@@ -79,19 +74,7 @@ public class ExplosionObjects : AsBulletHiter
         humanObjList = FindObjectsOfType<DamageManager>().Where(d => d.isActiveAndEnabled).ToList();
         foreach (var c in Colliders)
         {
-            if (!c.gameObject.Alive()) continue;
-            if (c.CompareTag("As_Arrow")) { c.enabled = false; continue; }
-            var body = c.attachedRigidbody;
-            if (body is not null && !body.CompareTag("Player") && body.gameObject != gameObject)
-            {
-                c.isTrigger = false;
-                body.GetComponent<ExplosionObjects>()?.ExplodeSelfOnly();
-                body.isKinematic = false;
-                body.AddExplosionForce(explosionPower, explosionPos, radiusexp);
-                explodedObj.Add(body.gameObject);
-                LevelBlast.HideOutline(body.gameObject);
-            }
-            if (c.GetComponent<Hit_Box>() is not null) LevelBlast.ToLevel(c.transform);
+            if (!c.gameObject.Alive() || !LevelBlast.Throw(c, explosionPower, explosionPos, radiusexp, explodedObj, gameObject)) continue;
             // A barrel or tank beside it is set off: that is how a level starts a chain.
             if (c.GetComponentInParent<ExplosiveBarrelScript>() is { } barrel) barrel.explode = true;
             if (c.GetComponentInParent<GasTankScript>() is { isHit: false } tank) tank.isHit = true;

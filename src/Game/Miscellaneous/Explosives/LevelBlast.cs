@@ -74,6 +74,37 @@ public static class LevelBlast
         }
     }
 
+    /// <summary>The blast effect from the pool at <paramref name="at"/>, placed as its child and then left in the level; back in the pool after 5 s.</summary>
+    public static GameObject? Effect(IReadOnlyList<GameObject> effects, Transform at)
+    {
+        if (effects.Count == 0 || effects[0] is not { } template) return null;
+        var fx = AsBulletHiter.SpawnEffect(template, at.position, Quaternion.Identity, at, 5f);
+        fx.transform.localPosition = Vector3.Zero;
+        fx.transform.SetParent(LevelRoot, true);
+        return fx;
+    }
+
+    /// <summary>
+    /// One collider caught by an explosive object's or a machine's blast: a stuck arrow loses its collider (and
+    /// nothing more happens to it, false); a loose body (not the hero's) turns solid, is thrown and noted.
+    /// </summary>
+    public static bool Throw(Collider c, float power, Vector3 centre, float radiusexp, List<GameObject> thrown, GameObject? self)
+    {
+        if (c.CompareTag("As_Arrow")) { c.enabled = false; return false; }
+        var body = c.attachedRigidbody;
+        if (body is not null && !body.CompareTag("Player") && body.gameObject != self)
+        {
+            c.isTrigger = false;
+            body.GetComponent<ExplosionObjects>()?.ExplodeSelfOnly();
+            body.isKinematic = false;
+            body.AddExplosionForce(power, centre, radiusexp);
+            thrown.Add(body.gameObject);
+            HideOutline(body.gameObject);
+        }
+        if (c.GetComponent<Hit_Box>() is not null) ToLevel(c.transform);
+        return true;
+    }
+
     /// <summary>A copy of <paramref name="template"/> under the level root at the given placement, when one is set.</summary>
     public static GameObject? Leave(GameObject? template, Vector3 position, Quaternion rotation, float lifetime)
     {
