@@ -49,7 +49,7 @@ public static class LevelBlast
 
     /// <summary>
     /// A barrel's or tank's blast: every body on <paramref name="layerMask"/> within <paramref name="radius"/>
-    /// is freed and thrown; the chain members caught in it are set off. Returns the thrown objects.
+    /// is freed and thrown; the chain members caught in it are set off.
     /// </summary>
     public static void ChainBlast(Vector3 centre, float radius, float force, int layerMask, GameObject self)
     {
