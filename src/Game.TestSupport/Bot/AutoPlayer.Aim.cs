@@ -30,7 +30,7 @@ public sealed partial class AutoPlayer
         if (!hero.isGunControl || hero.playerState != PlayerState.Idle || hero.isChangingWeapon) return false;
         if (hero.shotState == ShotState.ShotisReady || GameManager.Existing?.Paused.Value == true) return false;
         foreach (var e in Enemies()) if (Living(e)) return true;
-        return false;
+        return MissionMark() is not null;
     }
 
     float drawnSince = -1f;
@@ -161,10 +161,10 @@ public sealed partial class AutoPlayer
             var sp = Gun.gun.Alive() ? Gun.gun!.shotPoint : null;
             if (sp is null) yield break;
             if (OnTarget(sp.transform)) yield break;
-            if (!Living(target)) target = ChooseTarget(sp.transform);
+            if (!Living(target)) target = ChooseTarget(sp.transform) ?? MissionMark();
             if (target is null) yield break;
             // The head first; when it keeps slipping past, the bigger body.
-            var point = AimPoint(target, sp.transform.position, headFirst: drags < HeadAttempts);
+            var point = target == MissionMark() ? MarkPoint(target) : AimPoint(target, sp.transform.position, headFirst: drags < HeadAttempts);
             var want = DragFor(sp.transform, point);
             lastAim = $"{target.name} at {point} want {want} hand {hand} fwd {sp.transform.forward}";
             var drag = DragTo(Inside(hand + want));
@@ -202,6 +202,7 @@ public sealed partial class AutoPlayer
             var h = rayHits[i];
             if (h.collider.isTrigger) continue;
             if (Innocent(h.collider)) return false;
+            if (IsMark(h.collider)) return true;
             var who = EnemyOf(h.collider);
             if (who is null) break; // a wall or the ground ends the flight
             if (Living(who)) enemy = true;

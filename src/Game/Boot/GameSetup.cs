@@ -16,6 +16,7 @@ public static class GameSetup
         Models.PlayerData.CheckSavedRanges();
         GameContent.RegisterArt();
         Content.Enemies.EnemyPrefabs.Register();
+        Content.Level.HazardPrefabs.Register();
         Content.Animals.AnimalPrefabs.Register();
         StartupScene.Register();
         LevelParts.Register();

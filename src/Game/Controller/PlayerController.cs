@@ -149,7 +149,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
             if (!fpsLive && isGunControl && playerState == PlayerState.Idle && shotState != ShotState.ShotisReady)
             {
                 bool enemies = EnemyManager.Instance is { enemyList.Count: > 0 };
-                bool mission = currentCover is not null && currentCover.missionAdd && currentCover.missionObj is not null;
+                bool mission = MissionTarget(currentCover) is not null;
                 bool curve = Gun.gun.Alive() && Gun.gun.isCurveShot;
                 if (enemies || mission || curve) StartRoutine(FPSOpen());
             }
@@ -311,9 +311,9 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         var cameraDirector = CameraFollow.Instance;
         if (enemies is null || enemies.Count == 0)
         {
-            if (ccover is not null && ccover.missionAdd && ccover.missionObj is not null)
+            if (MissionTarget(ccover) is { } target)
             {
-                lookTarget = ccover.missionObj.transform;
+                lookTarget = target;
                 cameraDirector?.StartRoutine(cameraDirector.CoverStopCamEffect(0f, true, lookTarget));
             }
         }
@@ -449,6 +449,16 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         _animationController?.AnyStateAnimControl("Fps2Tps", "Fps2Tps", false, (int)currentGunType);
         characterControl?.SetActive(false);
         tpsCharacter?.SetActive(true);
+    }
+
+    /// <summary>
+    /// What the hero plays for at <paramref name="cover"/> with no enemy about: the current member of the path's
+    /// mission covers while that list is not empty, else the cover's own mission object; null when there is none.
+    /// </summary>
+    public static Transform? MissionTarget(PlayerCover? cover)
+    {
+        if (MissionCoverManager.OfHero?.Current is { } member) return member.transform;
+        return cover is not null && cover.missionAdd && cover.missionObj.Alive() ? cover.missionObj!.transform : null;
     }
 
     PlayerCover? CoverAtPathPoint()

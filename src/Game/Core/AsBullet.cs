@@ -327,11 +327,23 @@ public class AsBullet : Behaviour
             bulletAudioSource.clip = boom;
             bulletAudioSource.Play();
         }
+        // Bursting on an explosive object: its own blast (already set off by the hit, so it pays once) is the blast.
+        if (hit.collider is { } struck && struck.GetComponentInParent<Miscellaneous.ExplosionObjects>() is { } onExplosive)
+        {
+            onExplosive.Explode();
+            return;
+        }
         var centre = new Vector3(hit.point.X, hit.point.Y + 1.5f * hit.normal.Y, hit.point.Z + 1.5f * hit.normal.Z);
         Colliders = Physics.OverlapSphere(centre, 3f);
         var noted = new List<GameObject>();
         foreach (var c in Colliders)
         {
+            // An explosive object in reach goes up in its own blast, which takes over from this one.
+            if (c.GetComponentInParent<Miscellaneous.ExplosionObjects>() is { } explosive)
+            {
+                explosive.Explode();
+                return;
+            }
             if (c.GetComponentInParent<DamageManager>() is null)
             {
                 var outline = c.GetComponent<Outline>();

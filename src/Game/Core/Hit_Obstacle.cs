@@ -3,7 +3,8 @@ using Engine;
 using Managers;
 
 /// <summary>
-/// A cover's mission obstacle: hitting it completes the cover's mission once. A <see cref="ObstacleState.WithEnemy"/>
+/// A cover's mission obstacle: hitting it completes the cover's mission once. A <see cref="ObstacleState.Multi"/>
+/// or <see cref="ObstacleState.Single"/> obstacle of the path's mission covers advances them (the last one wins the level). A <see cref="ObstacleState.WithEnemy"/>
 /// obstacle stands for the open spawn point (it clears the point, or wins when nothing is left).
 /// </summary>
 public class Hit_Obstacle : AsBulletHiter
@@ -48,9 +49,13 @@ public class Hit_Obstacle : AsBulletHiter
         specialHit?.OnHit(hit, bullet);
         switch (_ObstacleState)
         {
+            case ObstacleState.Multi:
+                CountMission(gameObject);
+                break;
             case ObstacleState.Single:
                 Time.timeScale = 1f;
                 Time.fixedDeltaTime = Time.timeScale * 0.02f;
+                CountMission(gameObject);
                 PlayerController.Instance?.MoveForwardFront("Walk");
                 break;
             case ObstacleState.WithEnemy:
@@ -62,5 +67,20 @@ public class Hit_Obstacle : AsBulletHiter
         ArrowHit(hit, bullet, null);
         var own = GetComponent<Collider>();
         if (own is not null) own.enabled = false;
+    }
+
+    /// <summary>One more member of the path's mission covers done: the next is shown, or the last wins the level.</summary>
+    static void CountMission(GameObject obstacle)
+    {
+        var covers = MissionCoverManager.OfHero;
+        // An obstacle outside the path's list is a cover's own mission: it must not count (an empty list would end the level).
+        if (covers is null || !covers.missionCoverList.Contains(obstacle)) return;
+        covers.currentMissionCounter += 1;
+        if (covers.currentMissionCounter < covers.missionCoverCount) covers.ShowInfo();
+        else
+        {
+            covers.Reset();
+            LevelManager.Instance?.CurrentLevel?.LevelCompleteState(true);
+        }
     }
 }

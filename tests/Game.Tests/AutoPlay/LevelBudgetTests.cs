@@ -21,9 +21,11 @@ public class LevelBudgetTests : FlowTest
     /// <summary>(hits needed, the enemies have health bars) for a level template.</summary>
     static (int hits, bool health) Asks(string name)
     {
-        var spawners = Resources.Load("LevelPrefabs/" + name)!.GetComponentsInChildren<EnemySpawner>(true);
-        // An armoured soldier's first hit only knocks its armour off.
-        int hits = spawners.Sum(s => s._enemyPrefab!.GetComponent<EnemyAdvancedContoller>()!.enemyType == EnemyType.ArmoredEnemy ? 2 : 1);
+        var level = Resources.Load("LevelPrefabs/" + name)!;
+        var spawners = level.GetComponentsInChildren<EnemySpawner>(true);
+        // An armoured soldier's first hit only knocks its armour off; a mission target takes one arrow.
+        int hits = spawners.Sum(s => s._enemyPrefab!.GetComponent<EnemyAdvancedContoller>()!.enemyType == EnemyType.ArmoredEnemy ? 2 : 1)
+            + level.GetComponentsInChildren<Hit_Obstacle>(true).Length;
         return (hits, spawners.Any(s => s.enemyAddHealth));
     }
 

@@ -65,6 +65,34 @@ public abstract class FlowTest : IDisposable
         RunUntil(() => controls.RewardedVideoReady, 5f, "no rewarded video loaded");
     }
 
+    /// <summary>
+    /// An arrow of <paramref name="kind"/> from the hero's eye straight at <paramref name="target"/>, counting the
+    /// soldiers in line as the gun does.
+    /// </summary>
+    protected static AsBullet LooseAt(Vector3 target, BulletType kind = BulletType.DefaultBullet)
+    {
+        var eye = Hero.transform.position + new Vector3(0f, 1.6f, 0f);
+        var go = EngineObject.Instantiate(Resources.Load(global::Game.Content.Weapons.WeaponModels.ArrowPath)!, eye, Rotation.LookRotation(target - eye));
+        go.SetActive(true);
+        var arrow = go.GetComponent<AsBullet>()!;
+        arrow.MuzzleVelocity = 40f;
+        arrow.bulletType = kind;
+        arrow.DoubleShotCount(eye, Vector3.Normalize(target - eye), 200f);
+        return arrow;
+    }
+
+    /// <summary>The mission target the hero plays for at his cover (none while enemies are listed), as the game picks it.</summary>
+    protected static Vector3? MissionAim()
+    {
+        if (EnemyManager.Instance is { enemyList.Count: > 0 }) return null;
+        var target = PlayerController.MissionTarget(Hero.currentCover);
+        return target is not null && target.GetComponent<Hit_Obstacle>() is { missionState: false } obstacle
+            ? obstacle.GetComponent<Collider>()!.bounds.center : null;
+    }
+
+    /// <summary>A spawn point with no spawner: the point a mission stop stands for.</summary>
+    protected static bool IsMissionPoint(GameObject point) => point.GetComponentsInChildren<EnemySpawner>(true).Length == 0;
+
     protected static IEnumerable<AnalyticsEvent> Progression => Analytics.Sent.Where(e => e.Kind == "progression");
 
     public virtual void Dispose()

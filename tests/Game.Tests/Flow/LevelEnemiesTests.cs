@@ -52,6 +52,18 @@ public class LevelEnemiesTests : FlowTest
                 // Only the point of this stop is open, and it has created every one of its enemies.
                 Assert.Equal(k, Enemies.spawnOpenCounter);
                 for (int j = 0; j < points.Length; j++) Assert.Equal(j == k, points[j].activeSelf);
+                if (IsMissionPoint(points[k]))
+                {
+                    // A mission stop: its targets, hit in turn, clear it.
+                    Assert.True(stops[k].missionAdd, $"{name}: {points[k].name} has no enemies and its stop no mission");
+                    while (ends.Count == 0 && MissionAim() is { } aim)
+                    {
+                        LooseAt(aim);
+                        Seconds(1f);
+                    }
+                    if (k < points.Length - 1) RunUntil(() => Enemies.spawnOpenCounter == k + 1, 5f, $"{name}: the mission of {stops[k].name} never opened the next point");
+                    continue;
+                }
                 var spawners = points[k].GetComponentsInChildren<EnemySpawner>();
                 Assert.NotEmpty(spawners);
                 Assert.All(spawners, s => Assert.True(s.spawned.Alive(), $"{name}: {points[k].name}/{s.name} created no enemy"));
@@ -144,7 +156,7 @@ public class LevelEnemiesTests : FlowTest
     public void Difficulty_grows_from_a_gentle_first_level()
     {
         var levels = Names.Select(n => (name: n, spawners: Resources.Load("LevelPrefabs/" + n)!
-            .transform.Find("SpawnPoints")!.Children.Select(p => p.gameObject.GetComponentsInChildren<EnemySpawner>(true)).ToArray())).ToArray();
+            .transform.Find("SpawnPoints")!.Children.Where(p => !IsMissionPoint(p.gameObject)).Select(p => p.gameObject.GetComponentsInChildren<EnemySpawner>(true)).ToArray())).ToArray();
         string Kind(EnemySpawner s) => s._enemyPrefab!.GetComponent<EnemyAdvancedContoller>()!.enemyType.ToString();
         int Index(string n) => Array.IndexOf(Names, n);
 

@@ -57,7 +57,8 @@ public class LevelTemplateTests : FlowTest
         Assert.All(covers, Assert.NotNull);
         Assert.False(covers[0].CoverStop);
         int stops = covers.Count(c => c.CoverStop);
-        Assert.InRange(stops, 2, 4);
+        int missionStops = covers.Count(c => c.CoverStop && c.missionAdd);
+        Assert.InRange(stops - missionStops, 2, 4);
         for (int k = 1; k < covers.Length; k++)
             Assert.False(covers[k].CoverStop && covers[k - 1].CoverStop, $"{name}: two stops with no passing cover between");
         Assert.All(covers, c => Assert.True(c.Speed > 0f));
@@ -74,6 +75,11 @@ public class LevelTemplateTests : FlowTest
         Assert.Equal(stops, spawns.childCount);
         foreach (var spawn in spawns.Children)
         {
+            if (IsMissionPoint(spawn.gameObject))
+            {
+                Assert.True(missionStops > 0, $"{name}: {spawn.name} has no enemies and the level no mission stop");
+                continue;
+            }
             Assert.Contains(spawn.Children, c => c.name.StartsWith("EnemyPos", StringComparison.Ordinal));
             var enemyPath = spawn.Find("EnemyPath1")!.GetComponent<PathManager>()!;
             Assert.True(enemyPath.waypoints.Length >= 2);

@@ -18,25 +18,8 @@ namespace Game.Tests.HitFeedback;
 /// Arrows loosed from the hero's bow in the real levels of the main scene: what a hit sounds like, the effect
 /// it leaves, the reward icons that fly to the top bar, and the level still won afterwards.
 /// </summary>
-public class LevelHitFeedbackTests : FlowTest
+public class LevelHitFeedbackTests : MainSceneLevelTest
 {
-    readonly List<bool> ends = new();
-    readonly Action<LevelFinishedArgs> onEnd;
-
-    public LevelHitFeedbackTests()
-    {
-        onEnd = a => ends.Add(a.success);
-        LevelManager.LevelCompleted += onEnd;
-        StartMainGame();
-        Host.Step();
-    }
-
-    public override void Dispose()
-    {
-        LevelManager.LevelCompleted -= onEnd;
-        base.Dispose();
-    }
-
     static EnemyManager Enemies => EnemyManager.Instance!;
     static CoinManager Icons => CoinManager.Existing!;
     static TopBarView Bar => global::Brasko.Core.UIModule.Get<TopBarViewModel>()!.View;
@@ -86,6 +69,11 @@ public class LevelHitFeedbackTests : FlowTest
             if (AtStop() && Enemies.enemyList.Count > 0 && Time.time - lastKill > 0.1f)
             {
                 Enemies.enemyList[0].GetComponent<DamageManager>()!.ApplyDamage(10000, Vector3.UnitZ, null);
+                lastKill = Time.time;
+            }
+            else if (AtStop() && MissionAim() is { } aim && Time.time - lastKill > 1f)
+            {
+                LooseAt(aim);
                 lastKill = Time.time;
             }
             return false;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brasko.Core;
 using Engine;
-using Game.Content.Weapons;
 using Game.Tests.Flow;
 using Managers;
 using Models;
@@ -31,18 +30,6 @@ public class ShotCounterTests : FlowTest
 
     static Vector3 Eye => Hero.transform.position + new Vector3(0f, 1.6f, 0f);
 
-    /// <summary>An arrow from the hero's eye straight at <paramref name="target"/>, counting the soldiers in line as the gun does.</summary>
-    static AsBullet Loose(Vector3 target, BulletType kind = BulletType.DefaultBullet)
-    {
-        var go = EngineObject.Instantiate(Resources.Load(WeaponModels.ArrowPath)!, Eye, Rotation.LookRotation(target - Eye));
-        go.SetActive(true);
-        var arrow = go.GetComponent<AsBullet>()!;
-        arrow.MuzzleVelocity = 40f;
-        arrow.bulletType = kind;
-        arrow.DoubleShotCount(Eye, Vector3.Normalize(target - Eye), 200f);
-        return arrow;
-    }
-
     static Vector3 Centre(GameObject enemy, string part) => enemy.transform.Find(part)!.GetComponent<Collider>()!.bounds.center;
 
     void AssertShown(string caption, Views.Info counter, int count)
@@ -58,7 +45,7 @@ public class ShotCounterTests : FlowTest
     public void A_head_shot_counts_and_shows_its_counter()
     {
         var enemy = Enemies[0];
-        Loose(Centre(enemy, "Head"));
+        LooseAt(Centre(enemy, "Head"));
         RunUntil(() => Tallies.HeadRate.Value == 1, 2f, "the head shot never counted");
         AssertShown("HEAD SHOT", Bar.HeadShotView!, 1);
         // The feedback icon goes after a second of real time; the counter stays for the level.
@@ -80,7 +67,7 @@ public class ShotCounterTests : FlowTest
         var outline = crate.AddComponent<Outline>();
         outline.OutlineWidth = 4f;
 
-        Loose(target, BulletType.ExplosiveBullet);
+        LooseAt(target, BulletType.ExplosiveBullet);
         RunUntil(() => Tallies.ExplosionCount.Value == 1, 2f, "the blast never counted");
         AssertShown("EXPLOSION", Bar.ExplosionView!, 1);
         Assert.Equal(0f, outline.OutlineWidth);
@@ -99,7 +86,7 @@ public class ShotCounterTests : FlowTest
         second.transform.rotation = first.transform.rotation;
         Host.Step();
 
-        var arrow = Loose(target);
+        var arrow = LooseAt(target);
         Assert.Equal(2, arrow.hitcount);
         RunUntil(() => Tallies.OneShotTwoKillCount.Value == 1, 2f, "the double kill never counted");
         Assert.True(arrow.doubleshot);

@@ -47,7 +47,8 @@ public class CoverCameraViewTests : FlowTest
             var eye = main.transform.position;
             // The hero comes first and weighs nothing; the framed target follows.
             var framed = group.members[^1].target!;
-            var target = framed.Find("Torso")?.GetComponent<Collider>()?.bounds.center ?? framed.position + Vector3.UnitY;
+            // An enemy is framed by its torso, a mission target by its board.
+            var target = framed.Find("Torso")?.GetComponent<Collider>()?.bounds.center ?? framed.GetComponent<Collider>()?.bounds.center ?? framed.position + Vector3.UnitY;
             string where = $"{name} at {stops[k].name}: camera {eye} looking at {target}";
 
             // Nearer than the corners of the near plane is inside the picture.
@@ -67,7 +68,7 @@ public class CoverCameraViewTests : FlowTest
 
             var toTarget = target - eye;
             var hits = Physics.RaycastAll(eye, Vector3.Normalize(toTarget), toTarget.Length(), Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
-            var blockers = hits.Where(h => !h.collider.transform.IsChildOf(points[k].transform)).Select(h => Describe(h.collider) + " at " + h.distance.ToString("F1")).ToArray();
+            var blockers = hits.Where(h => !h.collider.transform.IsChildOf(points[k].transform) && !h.collider.transform.IsChildOf(framed)).Select(h => Describe(h.collider) + " at " + h.distance.ToString("F1")).ToArray();
             Assert.True(blockers.Length == 0, $"{where}: blocked by {string.Join(", ", blockers)}");
 
             foreach (var enemy in EnemyManager.Instance!.enemyList.ToArray())

@@ -60,6 +60,7 @@ public static class MainGameScene
         var screens = managers.AddComponent<UIModule>();
         managers.AddComponent<ObjectPool>();
         managers.AddComponent<WaitUtils>();
+        managers.AddComponent<TargetsManager>();
         var uiManager = managers.AddComponent<UIManager>();
         uiManager._fade = ui.fade;
         uiManager.rootPanel = ui.root;

@@ -394,6 +394,9 @@ public class CameraFollow : SingletonBehaviour<CameraFollow>
         else yield return new WaitForSeconds(time);
 
         var enemies = EnemyManager.Instance?.enemyList ?? new List<GameObject>();
+        var missionCovers = MissionCoverManager.OfHero;
+        // Nothing left to frame: no enemy, no mission hit, and the path's mission covers done.
+        if (enemies.Count == 0 && !missionState && missionCovers is { missionCoverList.Count: 0 }) yield break;
         if (player.tpsCharacter is not null)
             player.tpsCharacter.transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         CloseVirtualCams();
@@ -403,7 +406,8 @@ public class CameraFollow : SingletonBehaviour<CameraFollow>
         var cover = player.currentCover;
         bool missionOpen = cover is not null && (cover.waitCover
             || (cover.missionObj.Alive() && cover.missionObj.GetComponent<Hit_Obstacle>() is { missionState: false }));
-        if (bar is not null && (enemies.Count > 0 || missionOpen))
+        bool coversOpen = missionCovers is { missionCoverList.Count: > 0 };
+        if (bar is not null && (enemies.Count > 0 || coversOpen || missionOpen))
         {
             if (player.bowClipControl < 0 && player.spearClipControl < 0) bar.weaponSelectRoot.Value = false;
             else if ((player.bowClipControl > 0 || player.spearClipControl > 0) && !FpsActive) bar.weaponSelectRoot.Value = true;
@@ -419,10 +423,18 @@ public class CameraFollow : SingletonBehaviour<CameraFollow>
             CoverStopCamera.AddMember(missionT, 1f, 0f);
             player.lookTarget = missionT;
         }
-        else if (enemies.Count > 0 && enemies[0].Alive())
+        else
         {
-            CoverStopCamera.AddMember(enemies[0].transform, 1f, 0f);
-            player.lookTarget = enemies[0].transform;
+            if (coversOpen && missionCovers!.Current is { } member)
+            {
+                CoverStopCamera.AddMember(member.transform, 1f, 0f);
+                player.lookTarget = member.transform;
+            }
+            if (enemies.Count > 0 && enemies[0].Alive())
+            {
+                CoverStopCamera.AddMember(enemies[0].transform, 1f, 0f);
+                player.lookTarget = enemies[0].transform;
+            }
         }
         yield return new WaitForSeconds(5f);
         foreach (var m in CoverStopCamera.members)
