@@ -15,6 +15,8 @@ public static class RaylibWindow
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.NoMsaa ? 0 : ConfigFlags.Msaa4xHint));
         RL.InitWindow(options.Width, options.Height, "Arrowpath");
+        // Escape belongs to the game (it opens the settings, closes popups): only the close button quits.
+        RL.SetExitKey(KeyboardKey.Null);
         try
         {
             Input.Source = new RaylibInput();

@@ -21,7 +21,6 @@ static class GameRunState
 
     static void Reset()
     {
-        ScreenHooks.Reset();
         MetaScreenHooks.Reset();
 
         AdControls.ClearHandlers();
@@ -41,6 +40,11 @@ static class GameRunState
         AsBulletHiter.CameraHitEvent = null;
         Crosshair.Instance = null;
         WaypointManager.Paths.Clear();
+        Behaviours.Tutorial.MATutorialBehaviour._MATutorial = null;
+        Behaviours.Tutorial.WeaponChangeTutorial._WeaponChangeTutorial = null;
+        Behaviours.Tutorial.DailyClickTutorial._dailyClickTutorial = null;
+        Behaviours.Tutorial.ShopClickTutorial._shopClickTutorial = null;
+        Behaviours.Tutorial.DailyRewardTutorial._DailyRewardTutorial = null;
 
         DefeatInformation.defeatInformation = "";
         DefeatInformation.WhyDead = DefeatInformation.DefeatState.Default;

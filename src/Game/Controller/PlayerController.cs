@@ -293,6 +293,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
             return;
         }
 
+        if (!PlayerData.DidLevelTutorial && Behaviours.Tutorial.MATutorialBehaviour.Current is { } aim) aim.StartRoutine(aim.onStart());
         characterControl?.SetActive(false);
         _AudioSource?.Stop();
         if (playerPath is not null)
