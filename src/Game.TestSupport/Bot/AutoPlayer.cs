@@ -108,6 +108,7 @@ public sealed partial class AutoPlayer : Behaviour
             return Clickable(loot.SimpleClaimButton) ? Click(loot.SimpleClaimButton!) : null;
         }
         if (TreasureStep() is { } treasure) return treasure;
+        if (TutorialStep() is { } tutorial) return tutorial;
         if (UIModule.Get<MapViewModel>()?.View is { IsActive: true } map)
         {
             SetPhase(Map);
