@@ -50,9 +50,7 @@ public class GunHanddle : Behaviour
     /// <summary>Fires when the player controller allows it and both readiness bits are set.</summary>
     public void Shoot()
     {
-        // The aim lesson ends with the first shot even when the weapon hint has become the active tutorial
-        // at the same stop: left up, it would keep the switch button hidden after the quiver runs dry.
-        Behaviours.Tutorial.MATutorialBehaviour.Current?.Dispose();
+        Managers.TutorialManager.Existing?.Active<Behaviours.Tutorial.MATutorialBehaviour>()?.Dispose();
         var bar = TopBarViewModel.Current;
         if (bar is not null)
         {

@@ -21,6 +21,7 @@ public class MATutorialBehaviour : TutorialBaseBehaviour
     public GameObject? holdAnimation, lookAroundAnimation, EnemyFindAnimation, releaseAnimation;
     [NonSerialized] public TutorialState tutState = TutorialState.defaultState;
     [NonSerialized] public bool allClosed, enemyFind, releaseShotShow;
+    [NonSerialized] bool hidSwitch;
     // The search waits still pending, as the earliest and latest game time they end at (NaN with none):
     // the camera asks every frame, so a wait is started every frame and the waits end one a frame.
     [NonSerialized] float searchFirstDue = float.NaN, searchLastDue = float.NaN;
@@ -52,8 +53,9 @@ public class MATutorialBehaviour : TutorialBaseBehaviour
     public IEnumerator onStart()
     {
         SwitchWeaponButtonShown(false);
+        hidSwitch = true;
         yield return new WaitForSeconds(0.5f);
-        if (PlayerData.DidLevelTutorial) yield break;
+        if (PlayerData.DidLevelTutorial || !this.Alive()) yield break;
         tutState = TutorialState._isClick;
         Show(lookAroundAnimation, false);
         Show(releaseAnimation, false);
@@ -108,10 +110,24 @@ public class MATutorialBehaviour : TutorialBaseBehaviour
     // After every Update, as a timed routine would resume: the camera's call of this frame has been made.
     protected override void LateUpdate()
     {
+        GiveBackSwitchWhenDry();
         if (float.IsNaN(searchFirstDue) || Time.time < searchFirstDue) return;
         if (Time.time >= searchLastDue) searchFirstDue = searchLastDue = float.NaN;
         else searchFirstDue = Time.time;
         SearchWaitEnded();
+    }
+
+    // The lesson keeps the switch out of the way, but never when the weapon in hand has run dry and the
+    // other has shots left: a player who misses every spear would otherwise be stuck at the cover.
+    void GiveBackSwitchWhenDry()
+    {
+        if (!hidSwitch || Controller.PlayerController.Existing is not { } hero) return;
+        bool bow = hero.currentGunType == Enumerations.Enumerations.ItemCategory.Bow;
+        int inHand = bow ? hero.bowClipControl : hero.spearClipControl;
+        int other = bow ? hero.spearClipControl : hero.bowClipControl;
+        if (inHand > 0 || other <= 0) return;
+        hidSwitch = false;
+        SwitchWeaponButtonShown(true);
     }
 
     void SearchWaitEnded()
