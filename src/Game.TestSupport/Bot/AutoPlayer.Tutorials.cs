@@ -37,9 +37,15 @@ public sealed partial class AutoPlayer
 
     static bool Hinting(Engine.GameObject? hint) => hint is not null && hint.activeInHierarchy;
 
+    /// <summary>Real seconds a hint is read before the bot presses what it points at (the hand has arrived by then).</summary>
+    const float ReadingTime = 1.2f;
+
     IEnumerator Follow(string what, Button button)
     {
         HintsFollowed.Add(what);
-        return Click(button);
+        for (float since = Engine.Time.unscaledTime; Engine.Time.unscaledTime - since < ReadingTime;) yield return null;
+        if (!Clickable(button)) yield break;
+        var click = Click(button);
+        while (click.MoveNext()) yield return click.Current;
     }
 }

@@ -29,8 +29,8 @@ public static class TutorialsBuilder
         manager.tutorials[TutorialManager.WeaponChangeKey] = WeaponChange(shelf, topBar.View.SwitchWeaponButton);
         manager.tutorials[TutorialManager.ShopClickKey] = Click<ShopClickTutorial>(shelf, "ShopClickTutorial", lobby.shopButton, "VISIT THE SHOP",
             new Vector2(0f, -520f), (t, hint) => t.shopClickTutorial = hint);
-        manager.tutorials[TutorialManager.DailyClickKey] = Click<DailyClickTutorial>(shelf, "DailyClickTutorial", lobby.dailyRewardButton, "A DAILY REWARD WAITS FOR YOU",
-            new Vector2(0f, 560f), (t, hint) => t.dailyClickTutorial = hint);
+        manager.tutorials[TutorialManager.DailyClickKey] = Click<DailyClickTutorial>(shelf, "DailyClickTutorial", lobby.dailyRewardButton, "TAKE YOUR DAILY REWARD",
+            new Vector2(40f, 200f), (t, hint) => t.dailyClickTutorial = hint);
         manager.tutorials[TutorialManager.DailyRewardKey] = DailyReward(shelf);
         return manager;
     }
@@ -88,7 +88,7 @@ public static class TutorialsBuilder
         var root = Root(shelf, "DailyRewardTutorial");
         var tutorial = root.gameObject.AddComponent<DailyRewardTutorial>();
         // The screen has its own hand on the take button: this hint only says what it is for.
-        var hint = Hint(root, "Hint", "TAKE YOUR FIRST DAILY REWARD", new Vector2(0f, -840f), Gold);
+        var hint = Hint(root, "Hint", "TAKE YOUR FIRST DAILY REWARD", new Vector2(0f, -885f), Gold);
         tutorial.dailyTutorial = hint.gameObject;
         return root.gameObject;
     }
@@ -119,7 +119,7 @@ public static class TutorialsBuilder
         var hand = Element("HandPointer", hint, new Vector2(0f, -200f), new Vector2(10f));
         // The arrow's tip is the hand's position: the pulse shrinks it towards the button it points at.
         var arrow = Deco("Arrow", hand, new Vector2(0f, 80f), new Vector2(130f), "Arrow", Gold);
-        arrow.transform.localRotation = Rotation.Euler(0f, 0f, 135f);
+        arrow.transform.localRotation = Rotation.Euler(0f, 0f, 225f);
         var guide = hint.gameObject.AddComponent<TutorialGuide>();
         guide.targets = [target.GetComponent<RectTransform>()!];
         guide.handPointer = hand;
