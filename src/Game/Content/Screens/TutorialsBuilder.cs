@@ -118,7 +118,7 @@ public static class TutorialsBuilder
     {
         var hand = Element("HandPointer", hint, new Vector2(0f, -200f), new Vector2(10f));
         // The arrow's tip is the hand's position: the pulse shrinks it towards the button it points at.
-        var arrow = Deco("Arrow", hand, new Vector2(0f, 80f), new Vector2(130f), "Arrow", Gold);
+        var arrow = Deco("Arrow", hand, new Vector2(0f, 100f), new Vector2(170f), "Arrow", UIColors.White);
         arrow.transform.localRotation = Rotation.Euler(0f, 0f, 225f);
         var guide = hint.gameObject.AddComponent<TutorialGuide>();
         guide.targets = [target.GetComponent<RectTransform>()!];
