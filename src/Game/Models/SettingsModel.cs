@@ -23,23 +23,15 @@ public class SettingsModel
     /// <summary>Sound on: the audio manager is not muted.</summary>
     public bool Sounds
     {
-        get => !(AudioManager.Existing?.Muted ?? !PlayerData.SoundEnabled);
-        set
-        {
-            if (AudioManager.Existing is { } audio) audio.Muted = !value;
-            else PlayerData.SoundEnabled = value;
-        }
+        get => PlayerSettings.Sounds;
+        set => PlayerSettings.Sounds = value;
     }
 
     /// <summary>Music on: the audio manager's music is not muted.</summary>
     public bool Musics
     {
-        get => !(AudioManager.Existing?.MusicMuted ?? !PlayerData.MusicEnabled);
-        set
-        {
-            if (AudioManager.Existing is { } audio) audio.MusicMuted = !value;
-            else PlayerData.MusicEnabled = value;
-        }
+        get => PlayerSettings.Musics;
+        set => PlayerSettings.Musics = value;
     }
 
     public bool Vibrations

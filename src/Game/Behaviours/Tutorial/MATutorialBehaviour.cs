@@ -146,8 +146,7 @@ public class MATutorialBehaviour : TutorialBaseBehaviour
 
     internal static void SwitchWeaponButtonShown(bool shown)
     {
-        if (ViewModels.TopBarViewModel.Current is not null
-            && Brasko.Core.UIModule.Get<ViewModels.TopBarViewModel>()?.View?.SwitchWeaponButton is { } button)
+        if (Brasko.Core.UIModule.Get<ViewModels.TopBarViewModel>()?.View?.SwitchWeaponButton is { } button && button.Alive())
             button.gameObject.SetActive(shown);
     }
 }

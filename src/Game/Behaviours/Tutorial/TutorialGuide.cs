@@ -26,10 +26,25 @@ public class TutorialGuide : Behaviour
     /// <summary>Index of the current target.</summary>
     [NonSerialized] public int currentStep;
 
-    [NonSerialized] bool clicked;
+    [NonSerialized] bool clicked, started;
     [NonSerialized] Action? recordClick;
+    [NonSerialized] Vector3 handScale;
 
-    protected override void Start() => StartRoutine(Guide());
+    protected override void Start()
+    {
+        started = true;
+        if (handPointer is not null) handScale = handPointer.localScale;
+        StartRoutine(Guide());
+    }
+
+    // Hiding the guide's object stops its routine: shown again, it picks up at the step it had reached,
+    // with the hand at its own size (it may have been hidden in the middle of a pulse).
+    protected override void OnEnable()
+    {
+        if (!started) return;
+        if (handPointer is not null) handPointer.localScale = handScale;
+        StartRoutine(Guide());
+    }
 
     IEnumerator Guide()
     {

@@ -20,6 +20,10 @@ public class tutorialCompletedObject : Behaviour
             Managers.TutorialManager.Existing?.InitWeaponChageTutorial();
     }
 
-    // The level's hint belongs to the level: when the level goes (won, retried, left), so does the hint.
-    protected override void OnDestroy() => WeaponChangeTutorial.Current?.Dispose();
+    // The first level's lessons belong to it: when the level goes (won, retried, left, replaced), so do they.
+    protected override void OnDestroy()
+    {
+        WeaponChangeTutorial.Current?.Dispose();
+        MATutorialBehaviour.Current?.Dispose();
+    }
 }
