@@ -119,7 +119,7 @@ public class DailyRewardViewModel : ViewModel<DailyRewardView, DailyRewardModel>
         }
 
         PlayerData.IsTodayRewardTaken = true;
-        TutorialManager.Existing?.Active<Behaviours.Tutorial.DailyRewardTutorial>()?.DailyTutorialInit();
+        Behaviours.Tutorial.DailyRewardTutorial.Current?.DailyTutorialInit();
         view.hand?.SetActive(false);
         item.okImage?.SetActive(true);
         if (popupAudio is not null && popupAudio.clip is not null) popupAudio.Play();

@@ -261,7 +261,7 @@ public class LobbyView : Behaviour
         shopType = ShopType.Weapons;
         UIManager.Instance?.ShowShopPopup(null);
         PlayerData.DidShopOpen = true;
-        TutorialManager.Existing?.Active<Behaviours.Tutorial.ShopClickTutorial>()?.ShopTutorialInit();
+        Behaviours.Tutorial.ShopClickTutorial.Current?.ShopTutorialInit();
     }
 
     public void OnHeroButtonClick()
@@ -281,7 +281,7 @@ public class LobbyView : Behaviour
     public void DailyRewardButtonClick()
     {
         PlayerData.DidDailyOpen = true;
-        TutorialManager.Existing?.Active<Behaviours.Tutorial.DailyClickTutorial>()?.DailyTutorialInit();
+        Behaviours.Tutorial.DailyClickTutorial.Current?.DailyTutorialInit();
         PlayerData.IsDailyRewardShowed = true;
         UIManager.Instance?.DailyRewardPopupOpen(null);
     }

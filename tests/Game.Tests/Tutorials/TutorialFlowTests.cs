@@ -163,8 +163,9 @@ public class TutorialFlowTests : RealScreensTest
         var settings = UIModule.Get<ViewModels.SettingsViewModel>()!;
         settings.Open(null);
         Host.Step(10);
-        // The lesson steps aside while the popup is open.
+        // The lessons step aside while the popup is open: the active one hidden, the aim lesson not drawn.
         Assert.False(TutorialManager.Existing!.activeTutorial!.activeSelf);
+        Assert.Equal(0f, Aim!.GetComponent<Engine.UI.CanvasGroup>()!.alpha);
         var pointer = ScriptedPointerDriver.Install();
         Tap(pointer, settings.View.MainMenuButton!);
         RunUntil(() => Map.View.IsActive, 10f, "the map never showed");

@@ -110,6 +110,7 @@ public class MATutorialBehaviour : TutorialBaseBehaviour
     // After every Update, as a timed routine would resume: the camera's call of this frame has been made.
     protected override void LateUpdate()
     {
+        StepAsideUnderScreens();
         GiveBackSwitchWhenDry();
         if (float.IsNaN(searchFirstDue) || Time.time < searchFirstDue) return;
         if (Time.time >= searchLastDue) searchFirstDue = searchLastDue = float.NaN;

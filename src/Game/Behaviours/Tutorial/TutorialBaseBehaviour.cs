@@ -26,4 +26,21 @@ public abstract class TutorialBaseBehaviour : Behaviour
     }
 
     protected static bool Showing(GameObject? hint) => hint.Alive() && hint!.activeSelf;
+
+    [NonSerialized] Engine.UI.CanvasGroup? cover;
+
+    /// <summary>
+    /// A level's lesson fades out while a screen is over the level (a popup, the lobby) and comes back
+    /// with the level: its hints keep their state, they are only not drawn.
+    /// </summary>
+    protected void StepAsideUnderScreens()
+    {
+        cover ??= GetComponent<Engine.UI.CanvasGroup>() ?? gameObject.AddComponent<Engine.UI.CanvasGroup>();
+        var ui = Managers.UIManager.Existing;
+        var lobby = ui?._LobbyView;
+        bool covered = Managers.UIManager.AnyPopupActive || (lobby.Alive() && lobby!.gameObject.activeInHierarchy);
+        float alpha = covered ? 0f : 1f;
+        if (cover.alpha != alpha) cover.alpha = alpha;
+        cover.blocksRaycasts = false;
+    }
 }

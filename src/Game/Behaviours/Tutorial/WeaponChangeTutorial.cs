@@ -39,6 +39,7 @@ public class WeaponChangeTutorial : TutorialBaseBehaviour
 
     protected override void Update()
     {
+        StepAsideUnderScreens();
         if (!PlayerData.weaponChangeTutorial) Show(weaponChangeTutorial, ButtonOnScreen());
     }
 
