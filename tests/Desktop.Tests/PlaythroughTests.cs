@@ -9,6 +9,8 @@ namespace Desktop.Tests;
 public class PlaythroughTests
 {
     static readonly string[] Moments = ["lobby", "cover", "arrow", "victory", "map"];
+    /// <summary>The lessons and hints a fresh player is shown on the way, in order.</summary>
+    static readonly string[] Lessons = ["tutorial-hold", "tutorial-release", "tutorial-switch", "tutorial-daily", "tutorial-daily-reward"];
 
     [Fact]
     public void The_bot_wins_the_first_level_with_real_mouse_drags_and_every_moment_is_on_screen()
@@ -42,6 +44,25 @@ public class PlaythroughTests
         CheckArrow(png["arrow"]);
         CheckVictory(png["victory"]);
         CheckMap(png["map"]);
+        CheckLessons(shots);
+    }
+
+    static void CheckLessons(string shots)
+    {
+        foreach (var m in Lessons) Assert.True(File.Exists(Path.Combine(shots, m + ".png")), $"no {m}.png: the fresh player was not shown that hint");
+        var png = Lessons.ToDictionary(m => m, m => RenderingPng.Load(Path.Combine(shots, m + ".png")));
+        int w = png["tutorial-hold"].Width, h = png["tutorial-hold"].Height;
+        // Each caption sits on its dark pill across the lower part of the level (white text, gold to let go).
+        Assert.True(png["tutorial-hold"].Count(w / 6, h * 3 / 4, w * 5 / 6, h * 5 / 6, White) > 300, "hold: no caption");
+        Assert.True(png["tutorial-hold"].Count(w / 3, h / 2, w * 2 / 3, h * 3 / 4, White) > 2000, "hold: no finger to hold down");
+        Assert.True(png["tutorial-release"].Count(w / 6, h * 3 / 4, w * 5 / 6, h * 5 / 6, Gold) > 300, "release: no caption");
+        // The guide's arrow (its red fletching up) stands on the real switch button (its blue circle low in the middle).
+        var sw = png["tutorial-switch"];
+        Assert.True(sw.Count(w / 2 - 60, h * 3 / 4, w / 2 + 60, h * 7 / 8, FireRed) > 40, "switch: no guiding arrow on the switch button");
+        Assert.True(sw.Count(w / 2 - 60, h * 5 / 6, w / 2 + 60, h, (r, g, b) => b > 180 && r < 90) > 1500, "switch: the switch button is not on screen");
+        // In the lobby the arrow points at the daily button on the left; over the daily screen the gold caption.
+        Assert.True(png["tutorial-daily"].Count(0, h / 5, w / 6, h * 3 / 8, FireRed) > 40, "daily: no guiding arrow at the daily button");
+        Assert.True(png["tutorial-daily-reward"].Count(w / 8, h * 9 / 10, w * 7 / 8, h, Gold) > 300, "daily reward: no caption");
     }
 
     [Fact]

@@ -21,6 +21,8 @@ public static class RaylibWindow
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
         RL.InitWindow(options.Width, options.Height, "Arrowpath");
+        // Escape belongs to the game (it opens the settings, closes popups): only the close button quits.
+        RL.SetExitKey(KeyboardKey.Null);
         try
         {
             building?.GetAwaiter().GetResult();

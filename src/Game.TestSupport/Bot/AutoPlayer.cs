@@ -109,6 +109,7 @@ public sealed partial class AutoPlayer : Behaviour
         }
         if (ShopStep() is { } shopping) return shopping;
         if (TreasureStep() is { } treasure) return treasure;
+        if (TutorialStep() is { } tutorial) return tutorial;
         if (UIModule.Get<MapViewModel>()?.View is { IsActive: true } map)
         {
             SetPhase(Map);

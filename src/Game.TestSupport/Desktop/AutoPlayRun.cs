@@ -16,7 +16,7 @@ namespace Game.Desktop;
 public sealed class AutoPlayRun : EngineModule
 {
     /// <summary>A moment screenshotted: the file, and how long (real seconds) after it began the frame is taken.</summary>
-    enum Moment { Lobby, Cover, Arrow, Victory, Map, Defeat, Multiplier, Chests, Treasure }
+    enum Moment { Lobby, Cover, Arrow, Victory, Map, Defeat, Multiplier, Chests, Treasure, Hold, Release, Switch, Daily, DailyReward }
 
     static readonly (string file, float after)[] Moments =
     [
@@ -29,7 +29,7 @@ public sealed class AutoPlayRun : EngineModule
         ("arrow.png", 0.12f),
         // Once its continue button has come up (the popup holds it back for two seconds).
         ("victory.png", 0f),
-        ("map.png", 1f),
+        ("map.png", 0f),
         ("defeat.png", 1f),
         // The multiplier bar sweeping, after a fifth level.
         ("multiplier.png", 0.4f),
@@ -37,6 +37,12 @@ public sealed class AutoPlayRun : EngineModule
         ("chests.png", 0.7f),
         // The deal's result popup.
         ("treasure.png", 0.5f),
+        // The first level's lessons and the lobby's hints, each once it is up (a hand once it has reached its button).
+        ("tutorial-hold.png", 0.3f),
+        ("tutorial-release.png", 0.05f),
+        ("tutorial-switch.png", 0.9f),
+        ("tutorial-daily.png", 0.9f),
+        ("tutorial-daily-reward.png", 0.6f),
     ];
 
     readonly WindowModule? window;
@@ -84,6 +90,18 @@ public sealed class AutoPlayRun : EngineModule
             if (chests.openedLootboxCount >= 2) Begin(Moment.Chests);
             if (chests.ResultsShown) Begin(Moment.Treasure);
         }
+        if (Behaviours.Tutorial.MATutorialBehaviour.Current is { } aim)
+        {
+            if (aim.holdAnimation is { activeInHierarchy: true }) Begin(Moment.Hold);
+            if (aim.releaseAnimation is { activeInHierarchy: true }) Begin(Moment.Release);
+        }
+        if (Behaviours.Tutorial.WeaponChangeTutorial.Current?.weaponChangeTutorial is { activeInHierarchy: true }) Begin(Moment.Switch);
+        if (Behaviours.Tutorial.DailyClickTutorial.Current?.dailyClickTutorial is { activeInHierarchy: true }) Begin(Moment.Daily);
+        if (Behaviours.Tutorial.DailyRewardTutorial.Current?.dailyTutorial is { activeInHierarchy: true }) Begin(Moment.DailyReward);
+        // The map once the lobby's daily hint has been followed through (the reward taken, its screen closed)
+        // and the map is fully open again: the bot presses its play button straight away.
+        if (bot.Phase == AutoPlayer.Map && Behaviours.Tutorial.DailyClickTutorial.Current is null && Behaviours.Tutorial.DailyRewardTutorial.Current is null
+            && UIModule.Get<DailyRewardViewModel>()?.View is not { IsActive: true } && UIModule.Get<MapViewModel>()?.View is { CanClose: true }) Begin(Moment.Map);
         // The first arrow is on its way once it has started.
         if (shooting && AsBullet.Instance.Alive()) Begin(Moment.Arrow);
         // One screenshot a frame (the window writes one); the earliest due goes first.
@@ -146,7 +164,6 @@ public sealed class AutoPlayRun : EngineModule
             case AutoPlayer.Lobby: Begin(Moment.Lobby); break;
             case AutoPlayer.Aiming: Begin(Moment.Cover); break;
             case AutoPlayer.Shot: shooting = !taken[(int)Moment.Arrow]; break;
-            case AutoPlayer.Map: Begin(Moment.Map); break;
             case AutoPlayer.Defeat: Begin(Moment.Defeat); break;
             case AutoPlayer.TourDone: finished = true; break;
         }

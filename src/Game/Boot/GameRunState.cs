@@ -21,8 +21,6 @@ static class GameRunState
 
     static void Reset()
     {
-        ScreenHooks.Reset();
-
         AdControls.ClearHandlers();
         ArrowRigController.ClearHandlers();
         ShopManager.ClearHandlers();
@@ -40,6 +38,11 @@ static class GameRunState
         AsBulletHiter.CameraHitEvent = null;
         Crosshair.Instance = null;
         WaypointManager.Paths.Clear();
+        Behaviours.Tutorial.MATutorialBehaviour._MATutorial = null;
+        Behaviours.Tutorial.WeaponChangeTutorial._WeaponChangeTutorial = null;
+        Behaviours.Tutorial.DailyClickTutorial._dailyClickTutorial = null;
+        Behaviours.Tutorial.ShopClickTutorial._shopClickTutorial = null;
+        Behaviours.Tutorial.DailyRewardTutorial._DailyRewardTutorial = null;
 
         DefeatInformation.defeatInformation = "";
         DefeatInformation.WhyDead = DefeatInformation.DefeatState.Default;

@@ -294,6 +294,8 @@ public class PlayerController : SingletonBehaviour<PlayerController>
             return;
         }
 
+        // The hero runs the lesson's start, so hiding the lesson (the settings popup) does not cut it short.
+        if (!PlayerData.DidLevelTutorial && Behaviours.Tutorial.MATutorialBehaviour.Current is { } aim) StartRoutine(aim.onStart());
         characterControl?.SetActive(false);
         _AudioSource?.Stop();
         if (playerPath is not null)

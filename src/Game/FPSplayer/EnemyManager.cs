@@ -51,6 +51,11 @@ public class EnemyManager : SingletonBehaviour<EnemyManager>
         if (director is not null && director.EnemyShowDead is { } kill && kill.gameObject.activeInHierarchy && !director.exSlowMotion)
             director.DoSlowMotion(true);
         Controller.BookMissionsController.Existing?.UpdateCurrentProgress(1, Miscellaneous.MissionItem.TargetActions.StandardKill);
+        if (Behaviours.Tutorial.MATutorialBehaviour.Current is { } aim)
+        {
+            Models.PlayerData.DidLevelTutorial = true;
+            aim.Dispose();
+        }
         var spawner = OpenSpawner();
         if (spawner is not null && spawner.allyAdd && spawner.allyHuman.Alive()) spawner.allyHuman!.AllyPrisonControl();
         if (enemyList.Count == 0)

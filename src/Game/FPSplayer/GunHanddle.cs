@@ -50,6 +50,7 @@ public class GunHanddle : Behaviour
     /// <summary>Fires when the player controller allows it and both readiness bits are set.</summary>
     public void Shoot()
     {
+        Managers.TutorialManager.Existing?.Active<Behaviours.Tutorial.MATutorialBehaviour>()?.Dispose();
         var bar = TopBarViewModel.Current;
         if (bar is not null)
         {

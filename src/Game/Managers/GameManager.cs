@@ -50,6 +50,7 @@ public class GameManager : SingletonBehaviour<GameManager>
     public void InitializeGame()
     {
         Time.targetFrameRate = 120;
+        TutorialManager.Existing?.InitLevelTutorial();
 
         completedHandler = OnLevelCompleted;
         loadedHandler = OnLevelLoaded;
@@ -171,6 +172,12 @@ public class GameManager : SingletonBehaviour<GameManager>
             UIManager.Screen("DefeatViewModel")?.CloseImmediate();
             LevelManager.Instance?.DisposeLevel();
             _restart = true;
+            // A retry counts the aim lesson as learnt: the player has seen it through once.
+            if (Behaviours.Tutorial.MATutorialBehaviour.Current is { } aim)
+            {
+                PlayerData.DidLevelTutorial = true;
+                aim.Dispose();
+            }
             ui.FadeOut(() =>
             {
                 LevelManager.Instance?.LoadLevel();

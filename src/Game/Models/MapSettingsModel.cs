@@ -17,12 +17,8 @@ public class MapSettingsModel
     /// <summary>Sound on: the audio manager is not muted.</summary>
     public bool Sounds
     {
-        get => !(AudioManager.Existing?.Muted ?? !PlayerData.SoundEnabled);
-        set
-        {
-            if (AudioManager.Existing is { } audio) audio.Muted = !value;
-            else PlayerData.SoundEnabled = value;
-        }
+        get => PlayerSettings.Sounds;
+        set => PlayerSettings.Sounds = value;
     }
 
     public bool Vibrations

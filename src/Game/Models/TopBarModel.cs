@@ -66,7 +66,7 @@ public class TopBarModel
     TopBarViewModel? ViewModel => _viewModel ??= UIModule.Get<TopBarViewModel>();
 
     /// <summary>Opens the settings screen (settings button).</summary>
-    public void OpenSettingsPopup() => ScreenHooks.OpenSettings?.Invoke();
+    public void OpenSettingsPopup() => UIManager.Screen("SettingsViewModel")?.Open(null);
 
     /// <summary>Hides the weapon selector (shoot button, on-screen fire control).</summary>
     public void ShootButton() => weaponSelectRoot.Value = false;
@@ -101,8 +101,13 @@ public class TopBarModel
             if (view.SwitchWeaponButton is not null) view.SwitchWeaponButton.interactable = player.bowClipControl > 0;
         }
 
-        if (!PlayerData.weaponChangeTutorial && PlayerData.LastPlayedLevel == 0 && ScreenHooks.WeaponChangeTutorial is { } tutorial && tutorial())
+        if (TutorialManager.Existing is { } tutorials && tutorials.Active<Behaviours.Tutorial.WeaponChangeTutorial>() is { } tutorial
+            && !PlayerData.weaponChangeTutorial && PlayerData.LastPlayedLevel == 0)
+        {
             PlayerData.weaponChangeTutorial = true;
+            tutorial.WeaponChangeTutorialInit();
+            tutorials.InitLevelTutorial();
+        }
 
         int count;
         if (now == ItemCategory.Spear)

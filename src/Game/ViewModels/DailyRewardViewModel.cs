@@ -45,6 +45,8 @@ public class DailyRewardViewModel : ViewModel<DailyRewardView, DailyRewardModel>
         if (take is not null) view.takeRewardButton?.onClick.RemoveListener(take);
         take = null;
         KillOwnTweens();
+        // Closed without taking the reward: the hint on it has nothing left to point at.
+        Behaviours.Tutorial.DailyRewardTutorial.Current?.Dispose();
     }
 
     /// <summary>
@@ -117,6 +119,7 @@ public class DailyRewardViewModel : ViewModel<DailyRewardView, DailyRewardModel>
         }
 
         PlayerData.IsTodayRewardTaken = true;
+        Behaviours.Tutorial.DailyRewardTutorial.Current?.DailyTutorialInit();
         view.hand?.SetActive(false);
         item.okImage?.SetActive(true);
         if (popupAudio is not null && popupAudio.clip is not null) popupAudio.Play();

@@ -106,6 +106,7 @@ public class LobbyView : Behaviour
         Bind(baseButton, ref baseAction, BaseButtonClick);
         Bind(challengeButton, ref challengeAction, OnMinigameButtonClick);
         if (hideButtonsWithoutScreen) HideButtonsWithoutScreen();
+        TutorialManager.Existing?.OfferLobbyTutorial(dailyRewardButton, shopButton);
         if (challengeLevel.Alive()) challengeLevel!.SetActive(false);
         if (LevelManager.Existing?.environmentLight is { } light) light.intensity = 1f;
 
@@ -124,6 +125,7 @@ public class LobbyView : Behaviour
 
     protected override void OnDisable()
     {
+        TutorialManager.WithdrawLobbyTutorials();
         Unbind(lobbyButton, lobbyAction);
         Unbind(shopButton, shopAction);
         Unbind(heroButton, heroAction);
@@ -259,6 +261,7 @@ public class LobbyView : Behaviour
         shopType = ShopType.Weapons;
         UIManager.Instance?.ShowShopPopup(null);
         PlayerData.DidShopOpen = true;
+        Behaviours.Tutorial.ShopClickTutorial.Current?.ShopTutorialInit();
     }
 
     public void OnHeroButtonClick()
@@ -278,6 +281,7 @@ public class LobbyView : Behaviour
     public void DailyRewardButtonClick()
     {
         PlayerData.DidDailyOpen = true;
+        Behaviours.Tutorial.DailyClickTutorial.Current?.DailyTutorialInit();
         PlayerData.IsDailyRewardShowed = true;
         UIManager.Instance?.DailyRewardPopupOpen(null);
     }

@@ -86,7 +86,8 @@ public static class MainGameScene
         screens.viewModels.AddRange([map, lootBox, MapSettingsBuilder.Build(ui.root), shop, HerosScreenBuilder.Build(ui.root)]);
         // The lobby's DAILY and RANK doors: the leaderboard over the lobby, the daily-reward popup over both.
         screens.viewModels.Add(LeaderBoardScreenBuilder.Build(ui.root));
-        screens.viewModels.Add(DailyRewardScreenBuilder.Build(ui.root));
+        var daily = DailyRewardScreenBuilder.Build(ui.root);
+        screens.viewModels.Add(daily);
         // The treasure screen over the lobby, opened by its TREASURE button.
         screens.viewModels.Add(TreasureScreenBuilder.Build(ui.root));
         // The mission book over the map, its claim popup over the book, the rate-us popup over a won level.
@@ -100,7 +101,12 @@ public static class MainGameScene
         screens.viewModels.Add(baseScreen);
         InfoHudBuilder.Create(canvas.transform);
         Views.CrosshairView.Create(canvas);
-        // The fade overlay covers every screen.
+        // The settings popup over the level, opened by the top bar's gear (and Escape on the desktop).
+        screens.viewModels.Add(SettingsScreenBuilder.Build(canvas));
+        managers.AddComponent<EscapeKey>();
+        // The tutorials' hints over every screen they point into, the fade overlay over everything.
+        TutorialsBuilder.Build(managers, topBar, lobby, daily.View);
+        ui.tutorials.transform.SetAsLastSibling();
         ui.fade.transform.SetAsLastSibling();
         AudioManager.AnyPopupActive = () => UIManager.AnyPopupActive;
         // Above every screen: what the game survived (a level skipped, saving stopped) is said here.
@@ -118,7 +124,7 @@ public static class MainGameScene
         scaler.referenceResolution = new Vector2(1080, 1920);
 
         var root = UIBuilder.Fill("RootPanel", canvas);
-        var tutorials = UIBuilder.Fill("TutorialsPanel", root);
+        var tutorials = UIBuilder.Fill("TutorialsPanel", canvas);
 
         // Above everything else and opaque at first: the first frame shows no half-built level.
         var fadeRect = UIBuilder.Fill("Fade", canvas);

@@ -165,6 +165,8 @@ public class CameraFollow : SingletonBehaviour<CameraFollow>
         {
             var player = PlayerController.Instance;
             var gun = Gun.gun;
+            if (!Models.PlayerData.DidLevelTutorial && Behaviours.Tutorial.MATutorialBehaviour.Current is { } aim && gun.Alive())
+                aim.OnAim(gun!.CrosshairTarget());
             if (player is not null && player.touchHold && player.playerState != PlayerState.Walk && gun.Alive())
             {
                 bool onTarget = gun.CrosshairTarget();
