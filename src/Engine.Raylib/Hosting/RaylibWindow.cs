@@ -15,9 +15,10 @@ public static class RaylibWindow
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.NoMsaa ? 0 : ConfigFlags.Msaa4xHint));
         RL.InitWindow(options.Width, options.Height, "Arrowpath");
+        using var input = new RaylibInput();
         try
         {
-            Input.Source = new RaylibInput();
+            Input.Source = input;
             AudioDevice.Current = RaylibAudioDevice.Open();
             window.OnWindowOpened();
             if (options.BenchRender) { RenderBench.Run(host, options, window); host.Quit(); return; }
