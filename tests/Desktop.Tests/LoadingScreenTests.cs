@@ -63,4 +63,20 @@ public class LoadingScreenTests
         }
         Assert.True(other <= 8, $"{other} pixels of the bar's middle row are neither fill nor track");
     }
+
+    [Fact]
+    public void The_first_frame_the_window_draws_is_the_loading_screen()
+    {
+        Assert.True(HaveDisplay, "The window tests need DISPLAY (test.sh starts Xvfb).");
+        var dir = DesktopProgram.ArtifactsDir("loading");
+        var shot = Path.Combine(dir, "first-frame.png");
+        File.Delete(shot);
+        var r = DesktopProgram.Run(["--frames", "1", "--screenshot", shot, "--seed", "1", "--data-dir", Path.Combine(dir, "data-first")]);
+        Assert.True(r.ExitCode == 0, r.Errors);
+        var png = UiDemoPng.Load(shot);
+        // Its night-blue background, the title and the framed picture: no empty or sky-coloured frame first.
+        AssertColour(png, 10, 10, (0x0E, 0x1A, 0x33), "background, top");
+        Assert.True(Count(png, 80, 60, 295, 130, (0xF6, 0xC4, 0x31), 40) > 400, "no gold title lettering");
+        AssertColour(png, 53, 460, (0xE0, 0xB0, 0x4A), "picture frame, left edge", 40);
+    }
 }
