@@ -84,6 +84,9 @@ public static class EnemyPrefabs
         var mover = root.AddComponent<splineMove>();
         mover.enabled = false;
         root.AddComponent<DamageManager>();
+        // Off by day; a night or fog level lights it as a rim (the death puts it out).
+        root.AddComponent<Outline>().OutlineWidth = 0f;
+        root.AddComponent<Behaviours.NightRim>();
         var soldier = root.AddComponent<EnemyAdvancedContoller>();
         soldier.enemyType = type;
         soldier.enemyAnimator = anim;
