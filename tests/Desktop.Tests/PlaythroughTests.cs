@@ -8,7 +8,7 @@ namespace Desktop.Tests;
 /// </summary>
 public class PlaythroughTests
 {
-    static readonly string[] Moments = ["lobby", "cover", "arrow", "victory", "map"];
+    static readonly string[] Moments = ["lobby", "cover", "arrow", "hit", "victory", "map"];
 
     [Fact]
     public void The_bot_wins_the_first_level_with_real_mouse_drags_and_every_moment_is_on_screen()

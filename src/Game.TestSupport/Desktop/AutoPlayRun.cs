@@ -11,12 +11,12 @@ namespace Game.Desktop;
 /// <summary>
 /// The --autoplay run: starts the bot once the main scene is up, with real mouse events in the window (a replaced
 /// pointer when that cannot be done), and with --shots writes a screenshot as the bot first reaches each
-/// moment of the playthrough, then quits once the map has been written.
+/// moment of the playthrough (the first hit among them), then quits once the map has been written.
 /// </summary>
 public sealed class AutoPlayRun : EngineModule
 {
     /// <summary>A moment screenshotted: the file, and how long (real seconds) after it began the frame is taken.</summary>
-    enum Moment { Lobby, Cover, Arrow, Victory, Map, Defeat, Multiplier, Chests, Treasure }
+    enum Moment { Lobby, Cover, Arrow, Victory, Map, Defeat, Multiplier, Chests, Treasure, Hit }
 
     static readonly (string file, float after)[] Moments =
     [
@@ -37,6 +37,8 @@ public sealed class AutoPlayRun : EngineModule
         ("chests.png", 0.7f),
         // The deal's result popup.
         ("treasure.png", 0.5f),
+        // Just after the first soldier fell to a shot, under the camera that shows the hit.
+        ("hit.png", 0.15f),
     ];
 
     readonly WindowModule? window;
@@ -81,6 +83,7 @@ public sealed class AutoPlayRun : EngineModule
             if (chests.openedLootboxCount >= 2) Begin(Moment.Chests);
             if (chests.ResultsShown) Begin(Moment.Treasure);
         }
+        if (Models.VictoryModel.Current is { TotalKill.Value: > 0 }) Begin(Moment.Hit);
         // The first arrow is on its way once it has started.
         if (shooting && AsBullet.Instance.Alive()) Begin(Moment.Arrow);
         // One screenshot a frame (the window writes one); the earliest due goes first.
