@@ -14,6 +14,8 @@ ldconfig -p 2>/dev/null | grep -q 'libX11.so.6 ' || missing+=(libx11-6)
 ldconfig -p 2>/dev/null | grep -q 'libasound.so.2 ' || missing+=(libasound2)
 # The playthrough test moves the real pointer through the XTest extension.
 ldconfig -p 2>/dev/null | grep -q 'libXtst.so.6 ' || missing+=(libxtst6)
+# The window queues the button's presses and releases from XInput 2 events.
+ldconfig -p 2>/dev/null | grep -q 'libXi.so.6 ' || missing+=(libxi6)
 if [ ${#missing[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
     echo "test.sh: installing ${missing[*]}"

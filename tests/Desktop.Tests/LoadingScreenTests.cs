@@ -23,20 +23,29 @@ public class LoadingScreenTests
         return n;
     }
 
-    [Fact]
-    public void The_start_up_shows_the_title_the_framed_picture_and_the_loading_bar()
+    /// <summary>The window's frame <paramref name="frames"/> of a fresh start-up, kept as NAME.png under artifacts/desktop/loading.</summary>
+    static UiDemoPng StartUpShot(int frames, string name)
     {
         Assert.True(HaveDisplay, "The window tests need DISPLAY (test.sh starts Xvfb).");
         var dir = DesktopProgram.ArtifactsDir("loading");
-        var shot = Path.Combine(dir, "loading-screen.png");
+        var shot = Path.Combine(dir, name + ".png");
         File.Delete(shot);
-        // Three frames, so the shot is of the loading screen however slow the machine: the publisher SDK is
-        // ready a frame after it starts at the earliest, the start-up's last tween alone takes a second of game
-        // time, and a frame counts at most a third of a second.
-        var r = DesktopProgram.Run(["--frames", "3", "--screenshot", shot, "--seed", "1", "--data-dir", Path.Combine(dir, "data")]);
+        var data = Path.Combine(dir, "data-" + name);
+        if (Directory.Exists(data)) Directory.Delete(data, true);
+        var r = DesktopProgram.Run(["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--seed", "1", "--data-dir", data]);
         Assert.True(r.ExitCode == 0, r.Errors);
         var png = UiDemoPng.Load(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
+        return png;
+    }
+
+    [Fact]
+    public void The_start_up_shows_the_title_the_framed_picture_and_the_loading_bar()
+    {
+        // Three frames, so the shot is of the loading screen however slow the machine: the publisher SDK is
+        // ready a frame after it starts at the earliest, the start-up's last tween alone takes a second of game
+        // time, and a frame counts at most a third of a second.
+        var png = StartUpShot(3, "loading-screen");
 
         // The background gradient runs from night blue at the top to violet at the bottom.
         AssertColour(png, 10, 10, (0x0E, 0x1A, 0x33), "background, top");
@@ -62,5 +71,15 @@ public class LoadingScreenTests
             if (!Near(px, (0xF6, 0xC4, 0x31), 30) && !Near(px, (0x0B, 0x12, 0x22), 30)) other++;
         }
         Assert.True(other <= 8, $"{other} pixels of the bar's middle row are neither fill nor track");
+    }
+
+    [Fact]
+    public void The_first_frame_the_window_draws_is_the_loading_screen()
+    {
+        var png = StartUpShot(1, "first-frame");
+        // Its night-blue background, the title and the framed picture: no empty or sky-coloured frame first.
+        AssertColour(png, 10, 10, (0x0E, 0x1A, 0x33), "background, top");
+        Assert.True(Count(png, 80, 60, 295, 130, (0xF6, 0xC4, 0x31), 40) > 400, "no gold title lettering");
+        AssertColour(png, 53, 460, (0xE0, 0xB0, 0x4A), "picture frame, left edge", 40);
     }
 }

@@ -8,7 +8,7 @@ namespace Desktop.Tests;
 /// </summary>
 public class PlaythroughTests
 {
-    static readonly string[] Moments = ["lobby", "cover", "arrow", "victory", "map"];
+    static readonly string[] Moments = ["lobby", "cover", "arrow", "hit", "victory", "map"];
     /// <summary>The lessons and hints a fresh player is shown on the way, in order.</summary>
     static readonly string[] Lessons = ["tutorial-hold", "tutorial-release", "tutorial-switch", "tutorial-daily", "tutorial-daily-reward"];
 

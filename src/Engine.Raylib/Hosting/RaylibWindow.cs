@@ -23,10 +23,11 @@ public static class RaylibWindow
         RL.InitWindow(options.Width, options.Height, "Arrowpath");
         // Escape belongs to the game (it opens the settings, closes popups): only the close button quits.
         RL.SetExitKey(KeyboardKey.Null);
+        using var input = new RaylibInput();
         try
         {
             building?.GetAwaiter().GetResult();
-            Input.Source = new RaylibInput();
+            Input.Source = input;
             AudioDevice.Current = RaylibAudioDevice.Open();
             window.OnWindowOpened();
             if (options.BenchRender) { RenderBench.Run(host, options, window); host.Quit(); return; }

@@ -6,7 +6,8 @@ namespace Engine;
 /// A camera placement the brain can show. Enabling it (or activating its object) makes it the newest in
 /// its priority; the brain shows the enabled one with the highest <see cref="Priority"/>, then the newest.
 /// A body component on the same object (<see cref="CameraBody"/>) places it from <see cref="Follow"/>, an
-/// <see cref="AimComposer"/> turns it towards <see cref="LookAt"/>; without them it stays where its
+/// <see cref="AimComposer"/> turns it towards <see cref="LookAt"/>, a <see cref="CameraDeoccluder"/> keeps it out of
+/// colliders between it and its target; without them it stays where its
 /// transform is. Each frame it writes the result back to its own transform.
 /// </summary>
 public sealed class VirtualCamera : Behaviour
@@ -21,6 +22,7 @@ public sealed class VirtualCamera : Behaviour
     internal long activation;
     CameraBody? body;
     AimComposer? aim;
+    CameraDeoccluder? deoccluder;
     CameraState state;
     bool hasState;
 
@@ -52,6 +54,7 @@ public sealed class VirtualCamera : Behaviour
     {
         if (body is null || body.IsDestroyed) body = GetComponent<CameraBody>();
         if (aim is null || aim.IsDestroyed) aim = GetComponent<AimComposer>();
+        if (deoccluder is null || deoccluder.IsDestroyed) deoccluder = GetComponent<CameraDeoccluder>();
         // The transform holds last frame's placement, so framing bodies keep their view direction.
         var s = new CameraState(transform.position, transform.rotation, fieldOfView);
         var follow = Follow.Alive() ? Follow : null;
@@ -59,10 +62,12 @@ public sealed class VirtualCamera : Behaviour
         bool placed = body is not null && follow is not null;
         bool aimed = aim is not null && look is not null;
         if (placed) body!.Place(this, follow!, ref s, dt);
+        // Pulled in before it is aimed, so it still looks at its target from where it ends up.
+        if ((look ?? follow) is { } target && deoccluder is not null) deoccluder.Resolve(target, ref s);
         if (aimed) aim!.Aim(this, look!, ref s, dt);
         state = s;
         hasState = true;
-        if (placed || aimed) transform.SetPositionAndRotation(s.position, s.rotation);
+        if (placed || aimed || deoccluder is not null) transform.SetPositionAndRotation(s.position, s.rotation);
         return s;
     }
 

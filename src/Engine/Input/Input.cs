@@ -31,14 +31,26 @@ public sealed class InputState
 }
 
 /// <summary>
-/// One primary pointer that unifies mouse and touch, the "Mouse X"/"Mouse Y" axes and the keyboard.
+/// One primary pointer that unifies mouse and touch, the "Mouse X"/"Mouse Y" axes (in reference units, the same on any window size) and the keyboard.
 /// Screen coordinates have their origin at the bottom-left, +Y up (window pixels flipped), so that
 /// touch-edge rules and viewport maths read naturally.
 /// </summary>
 public static class Input
 {
-    /// <summary>Axis units per pixel of pointer movement: "Mouse X" = pixels moved × this.</summary>
-    public const float AxisScalePerPixel = 0.05f;
+    /// <summary>
+    /// The height, in reference units, of any window: the motion axes measure the pointer in these units, so a
+    /// drag across the same share of the window moves the axes equally on a small or a large window.
+    /// </summary>
+    public const float ReferenceHeight = 1920f;
+
+    /// <summary>
+    /// Axis units per reference unit of pointer movement. With the aim's 15° per axis unit, a drag the height of
+    /// the window turns the view by 60°, the aim camera's field of view, so the world follows the finger.
+    /// </summary>
+    public const float AxisScalePerReferenceUnit = 1f / 480f;
+
+    /// <summary>Axis units per window pixel of pointer movement: "Mouse X" = pixels moved × this.</summary>
+    public static float AxisScalePerPixel => AxisScalePerReferenceUnit * ReferenceHeight / Math.Max(1, Screen.height);
 
     static readonly InputState current = new();
     static readonly HashSet<KeyCode> keysBefore = new();

@@ -19,6 +19,8 @@ public sealed partial class AutoPlayer
     const int MaxCorrections = 10;
     /// <summary>Drags spent on the head before the bot settles for the body.</summary>
     const int HeadAttempts = 5;
+    /// <summary>Window pixels of drag left to the aim point within which an on-target aim is taken.</summary>
+    const float CloseEnough = 6f;
     /// <summary>Real seconds the bot waits for the aim view to open and the draw to finish.</summary>
     const float DrawTimeout = 6f;
 
@@ -160,17 +162,46 @@ public sealed partial class AutoPlayer
         {
             var sp = Gun.gun.Alive() ? Gun.gun!.shotPoint : null;
             if (sp is null) yield break;
-            if (OnTarget(sp.transform)) yield break;
             if (!Living(target)) target = ChooseTarget(sp.transform) ?? MissionMark();
             if (target is null) yield break;
             // The head first; when it keeps slipping past, the bigger body.
             var point = target == MissionMark() ? MarkPoint(target) : AimPoint(target, sp.transform.position, headFirst: drags < HeadAttempts);
             var want = DragFor(sp.transform, point);
+            // On an enemy and near the chosen point: a shot that only grazes an edge may pass by.
+            if (OnTarget(sp.transform) && (want.Length() < CloseEnough || drags >= HeadAttempts)) yield break;
             lastAim = $"{target.name} at {point} want {want} hand {hand} fwd {sp.transform.forward}";
+            float goalX = hand.X + want.X;
+            if (goalX < SideMargin || goalX > Screen.width - SideMargin)
+            {
+                // Further round than a drag inside the window reaches: turn with the finger resting at that side.
+                var turn = EdgeTurn(sp.transform, target, headFirst: drags < HeadAttempts, left: want.X < 0f);
+                while (turn.MoveNext()) yield return turn.Current;
+                continue;
+            }
             var drag = DragTo(Inside(hand + want));
             while (drag.MoveNext()) yield return drag.Current;
             var settle = Settle();
             while (settle.MoveNext()) yield return settle.Current;
+        }
+    }
+
+    /// <summary>How far from the window's side the finger rests to turn the view that way.</summary>
+    const float EdgeRest = 30f;
+
+    /// <summary>
+    /// Rests the finger at a side until the view has turned past the target, so that a drag back in from that
+    /// side (the only way left from there) brings the crosshair onto it.
+    /// </summary>
+    IEnumerator EdgeTurn(Transform shotPoint, GameObject target, bool headFirst, bool left)
+    {
+        var drag = DragTo(new Vector2(left ? EdgeRest : Screen.width - EdgeRest, hand.Y));
+        while (drag.MoveNext()) yield return drag.Current;
+        float since = Time.unscaledTime;
+        while (Time.unscaledTime - since < 6f && Living(target))
+        {
+            var want = DragFor(shotPoint, AimPoint(target, shotPoint.position, headFirst));
+            if (left ? want.X > 10f : want.X < -10f) yield break;
+            yield return null;
         }
     }
 
@@ -300,6 +331,6 @@ public sealed partial class AutoPlayer
             degrees = new Vector2(yaw, pitch);
         }
         // Screen +Y is up, window +Y is down; a person undershoots a little rather than overshoots.
-        return new Vector2(degrees.X / perPixelX, -degrees.Y / perPixelY) * 0.9f;
+        return new Vector2(degrees.X / perPixelX, -degrees.Y / perPixelY) * 0.97f;
     }
 }

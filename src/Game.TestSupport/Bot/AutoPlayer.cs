@@ -168,7 +168,7 @@ public sealed partial class AutoPlayer : Behaviour
     /// <summary>Moves the held finger towards <paramref name="goal"/> no faster than a person drags.</summary>
     IEnumerator DragTo(Vector2 goal)
     {
-        const float PixelsPerFrame = 24f;
+        const float PixelsPerFrame = 48f;
         // Fine corrections are fractions of a pixel: far away one pixel of drag is half a metre.
         while (Vector2.Distance(hand, goal) > 0.01f)
         {

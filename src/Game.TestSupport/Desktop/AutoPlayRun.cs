@@ -11,12 +11,12 @@ namespace Game.Desktop;
 /// <summary>
 /// The --autoplay run: starts the bot once the main scene is up, with real mouse events in the window (a replaced
 /// pointer when that cannot be done), and with --shots writes a screenshot as the bot first reaches each
-/// moment of the playthrough, then quits once the map has been written.
+/// moment of the playthrough (the first hit among them), then quits once the map has been written.
 /// </summary>
 public sealed class AutoPlayRun : EngineModule
 {
     /// <summary>A moment screenshotted: the file, and how long (real seconds) after it began the frame is taken.</summary>
-    enum Moment { Lobby, Cover, Arrow, Victory, Map, Defeat, Multiplier, Chests, Treasure, Hold, Release, Switch, Daily, DailyReward }
+    enum Moment { Lobby, Cover, Arrow, Victory, Map, Defeat, Multiplier, Chests, Treasure, Hold, Release, Switch, Daily, DailyReward, Hit }
 
     static readonly (string file, float after)[] Moments =
     [
@@ -43,6 +43,8 @@ public sealed class AutoPlayRun : EngineModule
         ("tutorial-switch.png", 0.9f),
         ("tutorial-daily.png", 0.9f),
         ("tutorial-daily-reward.png", 0.6f),
+        // Just after the first soldier fell to a shot, under the camera that shows the hit.
+        ("hit.png", 0.15f),
     ];
 
     readonly WindowModule? window;
@@ -102,6 +104,7 @@ public sealed class AutoPlayRun : EngineModule
         // and the map is fully open again: the bot presses its play button straight away.
         if (bot.Phase == AutoPlayer.Map && Behaviours.Tutorial.DailyClickTutorial.Current is null && Behaviours.Tutorial.DailyRewardTutorial.Current is null
             && UIModule.Get<DailyRewardViewModel>()?.View is not { IsActive: true } && UIModule.Get<MapViewModel>()?.View is { CanClose: true }) Begin(Moment.Map);
+        if (Models.VictoryModel.Current is { TotalKill.Value: > 0 }) Begin(Moment.Hit);
         // The first arrow is on its way once it has started.
         if (shooting && AsBullet.Instance.Alive()) Begin(Moment.Arrow);
         // One screenshot a frame (the window writes one); the earliest due goes first.

@@ -28,15 +28,15 @@ public class AimTests : ShotTest
     public void A_drag_moves_the_target_angle_at_sensitivity_15_and_the_angle_follows_40_percent_a_frame()
     {
         OpenAim();
-        Pointer.MoveTo(Centre + new Vector2(20f, 0f)); // 20 px = 1 unit of "Mouse X"
+        Pointer.MoveTo(Centre + new Vector2(120f, 0f)); // 120 px of a 960 px tall window = half a unit of "Mouse X"
         Host.Step(1);
-        Assert.Equal(15f, Aim.rotationXtemp, 3);
-        Assert.Equal(6f, Aim.rotationX, 3);
+        Assert.Equal(7.5f, Aim.rotationXtemp, 3);
+        Assert.Equal(3f, Aim.rotationX, 3);
         Host.Step(1);
-        Assert.Equal(15f, Aim.rotationXtemp, 3);
-        Assert.Equal(9.6f, Aim.rotationX, 3);
+        Assert.Equal(7.5f, Aim.rotationXtemp, 3);
+        Assert.Equal(4.8f, Aim.rotationX, 3);
         Host.Step(30);
-        Assert.InRange(Yaw(Pivot.localRotation), 14f, 15.5f);
+        Assert.InRange(Yaw(Pivot.localRotation), 7f, 7.8f);
     }
 
     [Fact]
@@ -57,12 +57,12 @@ public class AimTests : ShotTest
         OpenAim();
         for (int i = 1; i <= 10; i++)
         {
-            Pointer.MoveTo(Centre + new Vector2(0f, -40f * i)); // upwards on screen
+            Pointer.MoveTo(Centre + new Vector2(0f, -100f * i)); // upwards on screen, past the window's top
             Host.Step(1);
         }
         Host.Step(40);
         Assert.Equal(60f, Aim.rotationYtemp);
-        Assert.Equal(60f, Aim.rotationY);
+        Assert.Equal(60f, Aim.rotationY, 3);
         Assert.InRange(Pitch(Pivot.localRotation), 59f, 60.5f);
         Assert.InRange(Rotation.ToEuler(Pivot.localRotation).Z, -0.01f, 0.01f);
     }
@@ -122,7 +122,7 @@ public class AimTests : ShotTest
         Assert.Equal(r0, reticle.currentRadius);
         Pointer.MoveTo(Centre + new Vector2(20f, 40f));
         Host.Step(1);
-        Assert.Equal(r0 + 1.5f, reticle.currentRadius, 3);
+        Assert.Equal(r0 + 1.5f * 20f * Input.AxisScalePerPixel, reticle.currentRadius, 3);
     }
 
     [Fact]

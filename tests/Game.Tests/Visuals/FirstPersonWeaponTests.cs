@@ -15,9 +15,10 @@ namespace Game.Tests.Visuals;
 
 /// <summary>
 /// The first-person aim of the real main scene shows the weapon in hand: at the first stop of the first
-/// level, with the finger held until the draw has settled, the spear's shaft and head are in the lower right
-/// of the view and, after a switch, the bow and its nocked arrow are in the lower left, none of them over
-/// the crosshair; the shot point still sits on the aim's line and the release still fires.
+/// level, with the finger held until the draw has settled, the spear's head is out in the lower right of the
+/// view with its shaft running off the corner and, after a switch, the bow and its nocked arrow are in the
+/// lower left, none of them over the crosshair and only the weapon in hand drawn; the shot point still sits on
+/// the aim's line and the release still fires.
 /// </summary>
 public class FirstPersonWeaponTests : FirstStopTest
 {
@@ -89,19 +90,23 @@ public class FirstPersonWeaponTests : FirstStopTest
     }
 
     [Fact]
-    public void While_aiming_the_spear_its_shaft_and_head_are_in_the_lower_right_pointing_ahead()
+    public void While_aiming_the_spear_its_head_and_shaft_are_in_the_lower_right_pointing_ahead()
     {
         Assert.Equal(ItemCategory.Spear, Hero.currentGunType);
         Aim();
         var spear = Rig.spearTarget.spear!;
-        var parts = Parts(spear, "Shaft", "Head");
-        Assert.Equal(2, parts.Count);
+        var parts = Parts(spear, "Head");
+        Assert.Single(parts);
         InView(parts);
-        var head = parts.Single(p => p.name.EndsWith("Head", StringComparison.Ordinal));
-        var shaft = parts.Single(p => p.name.EndsWith("Shaft", StringComparison.Ordinal));
-        Assert.True(shaft.at.X > 0f && shaft.at.Y < 0f, $"the shaft is not in the lower right: {shaft.at}");
-        Assert.True(head.depth > shaft.depth, "the spear points back at the eye");
+        var head = parts[0];
+        Assert.True(head.at.X > 0.1f && head.at.Y < -0.15f, $"the head is not out in the lower right: {head.at}");
+        // The shaft runs from the head out of the lower right corner: its part nearest the head shows.
+        var behind = view.WorldToScreenPoint(spear.transform.Find("Head")!.position - spear.transform.forward * 0.2f);
+        var shaft = new Vector2(behind.X / Screen.width - 0.5f, behind.Y / Screen.height - 0.5f);
+        Assert.True(behind.Z > 0f && shaft.X > head.at.X && shaft.Y < head.at.Y && shaft.X < 0.5f && shaft.Y > -0.5f, $"the shaft is not on the screen below and right of the head: {shaft}");
         Assert.True(Vector3.Dot(spear.transform.forward, view.transform.forward) > 0.8f, $"the spear points {spear.transform.forward}, the view {view.transform.forward}");
+        // Only the weapon in hand is drawn.
+        Assert.DoesNotContain(Rig.bowGroup!.GetComponentsInChildren<MeshRenderer>(), r => r.isVisibleInHierarchy);
         ShotPointOnTheAimLine();
         ReleaseFires();
     }
@@ -120,7 +125,8 @@ public class FirstPersonWeaponTests : FirstStopTest
         Assert.Contains(parts, p => p.name.EndsWith("/Head", StringComparison.Ordinal)); // the nocked arrow
         InView(parts);
         var grip = parts.Single(p => p.name == "Bow/Grip");
-        Assert.True(grip.at.X < 0f && grip.at.Y < 0.1f, $"the bow is not on the left: {grip.at}");
+        Assert.True(grip.at.X < -0.2f && grip.at.Y < 0f, $"the bow is not out in the lower left: {grip.at}");
+        Assert.DoesNotContain(Rig.spearTarget.spear!.GetComponentsInChildren<MeshRenderer>(), r => r.isVisibleInHierarchy);
         var up = bow.transform.Find("Bow")!.up;
         Assert.True(Vector3.Dot(up, view.transform.up) > 0.7f, $"the bow is not upright: {up}, view up {view.transform.up}");
         ShotPointOnTheAimLine();

@@ -41,6 +41,8 @@ public static class CameraRigBuilder
         var tps = Virtual(root, "TPSFollowCamera", 50f);
         tps.gameObject.AddComponent<FixedOffsetBody>().followOffset = new Vector3(0.8f, 3f, -5.5f);
         tps.gameObject.AddComponent<AimComposer>().trackedObjectOffset = new Vector3(0f, 1.6f, 4f);
+        // The cameras that move with the hero or a projectile keep out of walls, trees and falling bodies.
+        tps.gameObject.AddComponent<CameraDeoccluder>().targetOffset = new Vector3(0f, 1.6f, 0f);
 
         var fps = Virtual(root, "FPSCamera", 60f);
         var shoulder = fps.gameObject.AddComponent<ShoulderBody>();
@@ -56,6 +58,7 @@ public static class CameraRigBuilder
         fullOrbit.space = OffsetSpace.Target;
         fullOrbit.horizontalAxis = 60f; // beside the projectile, seeing its whole flight
         full.gameObject.AddComponent<AimComposer>();
+        full.gameObject.AddComponent<CameraDeoccluder>();
 
         var half = Virtual(root, "HalfFollowCamera", 60f);
         var halfOrbit = half.gameObject.AddComponent<OrbitBody>();
@@ -65,11 +68,13 @@ public static class CameraRigBuilder
         halfOrbit.space = OffsetSpace.Target;
         halfOrbit.horizontalAxis = 25f; // behind and a little beside it
         half.gameObject.AddComponent<AimComposer>();
+        half.gameObject.AddComponent<CameraDeoccluder>();
 
         var kill = Virtual(root, "EnemyShowDead", 50f);
         kill.transform.rotation = Rotation.Euler(20f, 200f, 0f);
         kill.gameObject.AddComponent<FramingBody>().trackedObjectOffset = new Vector3(0f, 1f, 0f);
         kill.gameObject.AddComponent<AimComposer>().trackedObjectOffset = new Vector3(0f, 1f, 0f);
+        kill.gameObject.AddComponent<CameraDeoccluder>().targetOffset = new Vector3(0f, 1f, 0f);
 
         var cover = Virtual(root, "CoverCamera", 50f);
 

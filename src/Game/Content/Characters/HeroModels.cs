@@ -60,7 +60,8 @@ public static class HeroModels
         var spine2 = Pivot(spine, "Spine2", new Vector3(0f, 0.2f, 0f));
         var spine3 = Pivot(spine2, "Spine3", new Vector3(0f, 0.2f, 0f));
         var neck = Pivot(spine3, "Neck", new Vector3(0f, 0.2f, 0f));
-        Part(neck, "Head", PrimitiveType.Sphere, new Vector3(0f, 0.16f, 0f), new Vector3(0.26f, 0.28f, 0.26f), skin);
+        var head = Part(neck, "Head", PrimitiveType.Sphere, new Vector3(0f, 0.16f, 0f), new Vector3(0.26f, 0.28f, 0.26f), skin);
+        Face(head.transform, look.skin);
         Part(neck, "Hair", PrimitiveType.Sphere, new Vector3(0f, 0.22f, -0.03f), woman ? new Vector3(0.3f, 0.3f, 0.34f) : new Vector3(0.28f, 0.18f, 0.28f), hair);
         if (woman) Part(neck, "Braid", PrimitiveType.Capsule, new Vector3(0f, 0.02f, -0.16f), new Vector3(0.08f, 0.16f, 0.08f), hair);
 

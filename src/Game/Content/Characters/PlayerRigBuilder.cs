@@ -109,8 +109,12 @@ public static class PlayerRigBuilder
         var trajectory = root.AddChild("Trajectory").AddComponent<CurveTrajectoryRenderer>();
         gun.trajectoryRenderer = trajectory;
         rig.characterControl = gun;
-        // The aim camera looks from the pivot, inside the hero: the head and trunk step aside there.
-        tps.AddComponent<FirstPersonBody>().eye = pivot.transform;
+        // The aim camera looks from the pivot, inside the hero: the body steps aside there and the weapons are
+        // held in view.
+        var firstPerson = tps.AddComponent<FirstPersonBody>();
+        firstPerson.eye = pivot.transform;
+        firstPerson.bowGroup = bowGroup.transform;
+        firstPerson.spearGroup = spearGroup.transform;
 
         var player = root.AddComponent<PlayerController>();
         player.playerPath = mover;

@@ -84,6 +84,9 @@ public static class EnemyPrefabs
         var mover = root.AddComponent<splineMove>();
         mover.enabled = false;
         root.AddComponent<DamageManager>();
+        // Off by day; a night or fog level lights it as a rim (the death puts it out).
+        root.AddComponent<Outline>().OutlineWidth = 0f;
+        root.AddComponent<Behaviours.NightRim>();
         var soldier = root.AddComponent<EnemyAdvancedContoller>();
         soldier.enemyType = type;
         soldier.enemyAnimator = anim;
@@ -153,6 +156,7 @@ public static class EnemyPrefabs
         var hips = RigParts.Part(root.transform, "Hips", PrimitiveType.Cube, new Vector3(0f, 0.95f, 0f), new Vector3(0.4f, 0.25f, 0.25f), paint);
         var torso = RigParts.Part(root.transform, "Torso", PrimitiveType.Cube, new Vector3(0f, 1.35f, 0f), new Vector3(0.5f, 0.55f, 0.3f), paint);
         var head = RigParts.Part(root.transform, "Head", PrimitiveType.Sphere, new Vector3(0f, 1.8f, 0f), new Vector3(0.3f, 0.3f, 0.3f), skin);
+        RigParts.Face(head.transform, new Color(0.87f, 0.68f, 0.52f, 1f));
         var armL = RigParts.Part(root.transform, "ArmL", PrimitiveType.Capsule, new Vector3(-0.35f, 1.3f, 0f), new Vector3(0.14f, 0.3f, 0.14f), paint);
         var armR = RigParts.Part(root.transform, "ArmR", PrimitiveType.Capsule, new Vector3(0.35f, 1.3f, 0f), new Vector3(0.14f, 0.3f, 0.14f), paint);
         var legL = RigParts.Part(root.transform, "LegL", PrimitiveType.Capsule, new Vector3(-0.12f, 0.42f, 0f), new Vector3(0.18f, 0.42f, 0.18f), paint);
