@@ -165,7 +165,7 @@ public sealed partial class AutoPlayer
             if (!Living(target)) target = ChooseTarget(sp.transform) ?? MissionMark();
             if (target is null) yield break;
             // The head first; when it keeps slipping past, the bigger body.
-            var point = target == MissionMark() ? MarkPoint(target) : AimPoint(target, sp.transform.position, headFirst: drags < HeadAttempts);
+            var point = PointFor(target, sp.transform, headFirst: drags < HeadAttempts);
             var want = DragFor(sp.transform, point);
             // On an enemy and near the chosen point: a shot that only grazes an edge may pass by.
             if (OnTarget(sp.transform) && (want.Length() < CloseEnough || drags >= HeadAttempts)) yield break;
@@ -197,13 +197,18 @@ public sealed partial class AutoPlayer
         var drag = DragTo(new Vector2(left ? EdgeRest : Screen.width - EdgeRest, hand.Y));
         while (drag.MoveNext()) yield return drag.Current;
         float since = Time.unscaledTime;
-        while (Time.unscaledTime - since < 6f && Living(target))
+        bool mark = target == MissionMark();
+        while (Time.unscaledTime - since < 6f && (mark || Living(target)))
         {
-            var want = DragFor(shotPoint, AimPoint(target, shotPoint.position, headFirst));
+            var want = DragFor(shotPoint, PointFor(target, shotPoint, headFirst));
             if (left ? want.X > 10f : want.X < -10f) yield break;
             yield return null;
         }
     }
+
+    /// <summary>Where to put the crosshair on <paramref name="target"/>: a mission mark's centre, or an enemy's head or body.</summary>
+    static Vector3 PointFor(GameObject target, Transform shotPoint, bool headFirst) =>
+        target == MissionMark() ? MarkPoint(target) : AimPoint(target, shotPoint.position, headFirst);
 
     /// <summary>Waits until the view stops turning after a drag.</summary>
     static IEnumerator Settle()
