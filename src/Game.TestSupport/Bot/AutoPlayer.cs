@@ -108,6 +108,7 @@ public sealed partial class AutoPlayer : Behaviour
             return Clickable(loot.SimpleClaimButton) ? Click(loot.SimpleClaimButton!) : null;
         }
         if (TreasureStep() is { } treasure) return treasure;
+        if (DuelStep() is { } duel) return duel;
         if (UIModule.Get<MapViewModel>()?.View is { IsActive: true } map)
         {
             SetPhase(Map);

@@ -269,7 +269,10 @@ public class Gun : Behaviour
             yield break;
         }
         _isInfinity = true;
-        FPSController.fpsController?.FpsControllerReset();
+        // A duel throw is launched from the aim right after this: resetting it here would throw at another angle
+        // and, in an arena that does not run along the world's forward, in another direction. The duel resets the
+        // aim at the next turn instead.
+        if (!isCurveShot) FPSController.fpsController?.FpsControllerReset();
         yield return new WaitForSecondsRealtime(0.25f);
         if (bulletObject.Alive())
         {
@@ -277,6 +280,7 @@ public class Gun : Behaviour
             if (player is not null && player.challengePlayer)
             {
                 yield return new WaitForSeconds(1f);
+                if (MinigameManager.Existing is { isPlayerTurn: true } duel) duel.EndPlayerTurn();
             }
             else if (!Stuck(bulletObject))
             {
