@@ -50,7 +50,7 @@ public sealed partial class AutoPlayer
             if (MinigameManager.Existing is { isGameActive: true, isPlayerTurn: true } duel && PlayerController.Existing is { } hero
                 && hero.isGunControl && duel.currentEnemy.Alive() && GameManager.Existing is not null)
                 return Throw(hero, duel);
-            if (view.matchPanel is { activeInHierarchy: true } && Clickable(view.FindMatchPanel) && MinigameManager.Existing is null)
+            if (view.matchPanel is { activeInHierarchy: true } && Clickable(view.FindMatchPanel) && MinigameManager.Existing is not { isActiveAndEnabled: true })
                 return Click(view.FindMatchPanel!);
             return OneFrame();
         }

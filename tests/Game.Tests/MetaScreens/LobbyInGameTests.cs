@@ -22,11 +22,12 @@ public class LobbyInGameTests : RealScreensTest
     {
         StartAndShowLobby(won: 4);
         Assert.True(Lobby.lobbyButton!.gameObject.activeSelf);
-        // The daily rewards, the leaderboard and the treasure are in this build.
+        // The daily rewards, the leaderboard, the treasure and the 1V1 challenge are in this build.
         Assert.True(Lobby.dailyRewardButton!.gameObject.activeSelf);
         Assert.True(Lobby.leaderBoardButton!.gameObject.activeSelf);
         Assert.True(Lobby.tresureutton!.gameObject.activeSelf, "the treasure screen is in the game but its button is hidden");
-        foreach (var hidden in new[] { Lobby.shopButton, Lobby.heroButton, Lobby.challengeButton, Lobby.baseButton })
+        Assert.True(Lobby.challengeButton!.gameObject.activeSelf, "the challenge screen is in the game but its button is hidden");
+        foreach (var hidden in new[] { Lobby.shopButton, Lobby.heroButton, Lobby.baseButton })
             Assert.False(hidden!.gameObject.activeSelf, $"{hidden.name} leads to no screen but is shown");
         // Four levels won would announce the base; without its screen nothing is announced.
         Assert.False(Lobby.lockShowPanel!.activeSelf);

@@ -49,6 +49,8 @@ public static class ChallengeScreenBuilder
         view._restartButton = CaptionButton(lostCard, "RestartButton", new Vector2(0, -110), new Vector2(520, 130), Green, "PLAY AGAIN", 56);
         view._menuButton = CaptionButton(lostCard, "MenuButton", new Vector2(0, -260), new Vector2(420, 110), Blue, "MENU", 50);
 
+        // Leaving is offered while looking for a match and during the duel alike.
+        view._closeButton = RoundButton(content, "CloseButton", new Vector2(1f, 1f), new Vector2(-90, -250), 110, Red, "Close");
         BuildClosePanel(content, view);
 
         var blocker = Fill("ScreenBlocker", screen);
@@ -80,7 +82,6 @@ public static class ChallengeScreenBuilder
         AddImage(ribbon, "Pill", Gold, Image.Type.Sliced).raycastTarget = false;
         Icon(ribbon, "Spear", "Spear", new Vector2(-250, 0), 100, UIColors.Rgb(0x5A, 0x32, 0x00));
         Label(ribbon, "Title", "1V1 DUEL", new Vector2(40, 0), new Vector2(480, 140), 88, UIColors.Rgb(0x5A, 0x32, 0x00));
-        view._closeButton = RoundButton(match, "CloseButton", new Vector2(0.5f, 0.5f), new Vector2(450, 800), 110, Red, "Close");
 
         var data = match.gameObject.AddComponent<InfoDataControl1V1>();
         data.enemyNames = [.. DuelOpponents.Names];
