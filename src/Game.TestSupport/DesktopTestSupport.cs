@@ -28,7 +28,7 @@ public sealed class DesktopTestSupport : IDesktopTestSupport
     public IEnumerable<EngineModule> Modules(WindowModule? window)
     {
         if (flags.InputScript is { } inputScript) yield return inputScript;
-        if (flags.AutoPlay) yield return new AutoPlayRun(window, flags.ShotsDir);
+        if (flags.AutoPlay) yield return new AutoPlayRun(window, flags.ShotsDir, flags.Duel);
         if (flags.MetaShotsDir is { } metaShots)
         {
             if (window is null) throw new ArgumentException("--meta-shots needs the window.");

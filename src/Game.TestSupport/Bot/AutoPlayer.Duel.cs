@@ -27,7 +27,7 @@ public sealed partial class AutoPlayer
     /// <summary>Metres above or below the aim point the bot accepts before it lets go.</summary>
     const float ThrowTolerance = 0.08f;
 
-    float duelResultSeenAt = float.NaN;
+    float duelResultSeenAt = float.NaN, challengeSeenAt = float.NaN;
 
     /// <summary>The challenge screen, the duel or the lobby's 1V1 button; null when none of them is for the bot now.</summary>
     IEnumerator? DuelStep()
@@ -51,7 +51,13 @@ public sealed partial class AutoPlayer
                 && hero.isGunControl && duel.currentEnemy.Alive() && GameManager.Existing is not null)
                 return Throw(hero, duel);
             if (view.matchPanel is { activeInHierarchy: true } && Clickable(view.FindMatchPanel) && MinigameManager.Existing is not { isActiveAndEnabled: true })
+            {
+                // A person looks at the fee, the prize and the odds before pressing.
+                if (float.IsNaN(challengeSeenAt)) challengeSeenAt = Time.unscaledTime;
+                if (Time.unscaledTime < challengeSeenAt + 1.5f) return OneFrame();
+                challengeSeenAt = float.NaN;
                 return Click(view.FindMatchPanel!);
+            }
             return OneFrame();
         }
         if (DuelsToPlay > 0 && UIManager.Existing?._LobbyView is LobbyView lobby && lobby.gameObject.activeInHierarchy

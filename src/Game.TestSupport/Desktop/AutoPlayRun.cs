@@ -16,7 +16,7 @@ namespace Game.Desktop;
 public sealed class AutoPlayRun : EngineModule
 {
     /// <summary>A moment screenshotted: the file, and how long (real seconds) after it began the frame is taken.</summary>
-    enum Moment { Lobby, Cover, Arrow, Victory, Map, Defeat, Multiplier, Chests, Treasure }
+    enum Moment { Lobby, Cover, Arrow, Victory, Map, Defeat, Multiplier, Chests, Treasure, Challenge, Throw, DuelResult }
 
     static readonly (string file, float after)[] Moments =
     [
@@ -37,10 +37,18 @@ public sealed class AutoPlayRun : EngineModule
         ("chests.png", 0.7f),
         // The deal's result popup.
         ("treasure.png", 0.5f),
+        // The challenge screen looking for a match, once its halves have opened out.
+        ("challenge.png", 1f),
+        // The duel spear on its way to the opponent, with the follow camera beside it.
+        ("throw.png", 0.5f),
+        // The duel's win or lost panel.
+        ("duel.png", 0.8f),
     ];
 
     readonly WindowModule? window;
     readonly string? shotsDir;
+    readonly bool duel;
+    bool lobbyShown;
     /// <summary>Per moment: when its frame is due (real time), NaN while it has not begun.</summary>
     readonly float[] due = new float[Moments.Length];
     readonly bool[] taken = new bool[Moments.Length];
@@ -53,10 +61,12 @@ public sealed class AutoPlayRun : EngineModule
 
     /// <param name="window">The window, or null in a headless run (which then plays with a replaced pointer).</param>
     /// <param name="shotsDir">Where the screenshots go; null takes none.</param>
-    public AutoPlayRun(WindowModule? window, string? shotsDir)
+    /// <param name="duel">The bot plays a spear duel between levels, and the run ends after its result.</param>
+    public AutoPlayRun(WindowModule? window, string? shotsDir, bool duel = false)
     {
         this.window = window;
         this.shotsDir = shotsDir;
+        this.duel = duel;
         Array.Fill(due, float.NaN);
     }
 
@@ -69,6 +79,13 @@ public sealed class AutoPlayRun : EngineModule
         // made empty in its place and stay so for the rest of the run.
         if (bot is null && SceneManager.GetActiveScene().name == GameSetup.MainScene) bot = StartBot();
         if (replaced is not null) Input.Source = replaced;
+        if (duel && !lobbyShown && bot is not null && LevelManager.Existing?.CurrentLevel is { } level && level.Alive()
+            && UIManager.Existing is { _fade: { } fade } ui && !fade.gameObject.activeInHierarchy)
+        {
+            // Straight to the lobby between levels, where the 1V1 button is, instead of playing the level first.
+            lobbyShown = true;
+            ui.ShowMap(null);
+        }
         if (shotsDir is null || window is null || bot is null) return;
 
         if (UIManager.Existing?._LobbyView is { } lobby && lobby.gameObject.activeInHierarchy) Begin(Moment.Lobby);
@@ -80,6 +97,13 @@ public sealed class AutoPlayRun : EngineModule
         {
             if (chests.openedLootboxCount >= 2) Begin(Moment.Chests);
             if (chests.ResultsShown) Begin(Moment.Treasure);
+        }
+        if (bot.Phase == AutoPlayer.Duel && UIModule.Get<ChallengeViewModel>()?.View is { IsActive: true } challenge)
+        {
+            if (challenge.FindMatchPanel is { } find && find.isActiveAndEnabled) Begin(Moment.Challenge);
+            if (bot.DuelThrows >= 1 && MinigameManager.Existing is { isPlayerTurn: true } && AsBullet.Instance.Alive()
+                && AsBullet.Instance!.transform.parent == MinigameManager.Existing.transform) Begin(Moment.Throw);
+            if (challenge.winPanel is { activeInHierarchy: true } || challenge.lostPanel is { activeInHierarchy: true }) Begin(Moment.DuelResult);
         }
         // The first arrow is on its way once it has started.
         if (shooting && AsBullet.Instance.Alive()) Begin(Moment.Arrow);
@@ -124,6 +148,7 @@ public sealed class AutoPlayRun : EngineModule
             pointer = replaced = new ReplacedPointer();
         }
         var started = AutoPlayer.Begin(pointer);
+        if (duel) started.DuelsToPlay = 1;
         started.PhaseChanged += OnPhase;
         OnPhase(started.Phase);
         return started;
@@ -163,6 +188,6 @@ public sealed class AutoPlayRun : EngineModule
         if (m == Moment.Arrow) shooting = false;
         Debug.Log($"autoplay: screenshot {Moments[i].file}");
         if (m == Moment.Defeat) Debug.LogWarning("autoplay: the bot lost the level");
-        if (m is Moment.Map or Moment.Defeat) finished = true;
+        if (duel ? m == Moment.DuelResult : m is Moment.Map or Moment.Defeat) finished = true;
     }
 }

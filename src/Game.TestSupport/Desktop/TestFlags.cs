@@ -9,6 +9,8 @@ public sealed class TestFlags
         "  --autoplay           a bot plays the game with real mouse events in the window (XTest)\n" +
         "  --shots DIR          with --autoplay: write lobby, cover, arrow, victory and map PNGs to DIR (and multiplier,\n" +
         "                       chests and treasure when the bot plays them) as the bot reaches each, then quit\n" +
+        "  --duel               with --autoplay: the bot plays one spear duel from the lobby's 1V1 button; with --shots it\n" +
+        "                       writes challenge, throw and duel PNGs and quits after the duel's result\n" +
         "  --meta-shots DIR     show the lobby over the first level, take the daily reward and the first\n" +
         "                       league reward with a replaced pointer, write their PNGs to DIR, then quit";
 
@@ -18,6 +20,8 @@ public sealed class TestFlags
     public bool AutoPlay { get; private set; }
     /// <summary>--shots: where the bot's screenshots go.</summary>
     public string? ShotsDir { get; private set; }
+    /// <summary>--duel: the bot plays a spear duel between levels.</summary>
+    public bool Duel { get; private set; }
     /// <summary>--meta-shots: where the daily-reward and leaderboard screenshots go.</summary>
     public string? MetaShotsDir { get; private set; }
 
@@ -34,12 +38,14 @@ public sealed class TestFlags
             {
                 case "--input-script": flags.InputScript = InputScript.Load(Path.GetFullPath(Value())); break;
                 case "--autoplay": flags.AutoPlay = true; break;
+                case "--duel": flags.Duel = true; break;
                 case "--shots": flags.ShotsDir = Path.GetFullPath(Value()); break;
                 case "--meta-shots": flags.MetaShotsDir = Path.GetFullPath(Value()); break;
                 default: others.Add(a); break;
             }
         }
         if (flags.ShotsDir is not null && !flags.AutoPlay) throw new ArgumentException("--shots needs --autoplay.");
+        if (flags.Duel && !flags.AutoPlay) throw new ArgumentException("--duel needs --autoplay.");
         if (flags.AutoPlay && flags.InputScript is not null) throw new ArgumentException("--autoplay and --input-script both drive the pointer; pass one.");
         if (flags.MetaShotsDir is not null && (flags.AutoPlay || flags.InputScript is not null)) throw new ArgumentException("--meta-shots drives the pointer itself; pass it alone.");
         rest = others.ToArray();

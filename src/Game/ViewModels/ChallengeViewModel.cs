@@ -29,7 +29,7 @@ public class ChallengeViewModel : ViewModel<ChallengeView, ChallengeModel>
     /// <summary>The unscaled fee and prize, which every match scales afresh.</summary>
     public int baseEntryValue = 75, basePrizeValue = 1000;
 
-    static readonly Vector4 Grey = new(0.5f, 0.5f, 0.5f, 1f), White = Vector4.One,
+    static readonly Vector4 Grey = new(0.5f, 0.5f, 0.5f, 1f),
         RefusedRed = new(0.98039216f, 0.43137255f, 0.43137255f, 1f), TopRed = new(0.98039216f, 0.3372549f, 0.3372549f, 1f),
         BottomBlue = new(0.45490196f, 0.64705884f, 0.9843137f, 1f), PulseGreen = new(0f, 1f, 0f, 1f), PulseFrom = new(0.75f, 0.75f, 0.75f, 1f);
     static readonly Vector3 OpenScale = new(1f, 1.5f, 1f);
@@ -172,7 +172,7 @@ public class ChallengeViewModel : ViewModel<ChallengeView, ChallengeModel>
         if (v.FindMatchPanel is { } button)
         {
             StopPulse(button);
-            if (button.targetGraphic is { } g) g.color = White;
+            if (button.targetGraphic is { } g) g.color = view.findMatchColor;
             button.interactable = true;
         }
         if (InventoryManager.Instance is { } inventory)
@@ -190,7 +190,7 @@ public class ChallengeViewModel : ViewModel<ChallengeView, ChallengeModel>
     {
         if (CanPay(view) && view.FindMatchPanel is { } button)
         {
-            if (button.targetGraphic is { } g) g.color = White;
+            if (button.targetGraphic is { } g) g.color = view.findMatchColor;
             button.interactable = true;
         }
         if (t is null) return;

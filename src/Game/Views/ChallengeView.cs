@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brasko.Views;
 using Engine;
 using Engine.UI;
@@ -21,6 +22,8 @@ public class ChallengeView : AnimatedView
     public Button? _closeUpgradePanel;
     /// <summary>The find-match button.</summary>
     public Button? findMatchPanel;
+    /// <summary>The find-match button's face when it can be pressed.</summary>
+    public Vector4 findMatchColor = Vector4.One;
     public GameObject? matchPanel, enemyInfoPanel, playerInfoPanel, fakeInfoPanel, vsPanel;
     /// <summary>The count-down on the versus banner.</summary>
     public Text? timer;

@@ -78,7 +78,7 @@ public static class ChallengeScreenBuilder
         // A darker wash keeps the cards readable whatever colour the halves are.
         AddImage(Fill("Shade", match), "White", UIColors.Rgb(0x05, 0x0A, 0x16, 0x70)).raycastTarget = false;
 
-        var ribbon = Element("Ribbon", match, new Vector2(0, 800), new Vector2(680, 140));
+        var ribbon = Element("Ribbon", match, new Vector2(0, 710), new Vector2(680, 130));
         AddImage(ribbon, "Pill", Gold, Image.Type.Sliced).raycastTarget = false;
         Icon(ribbon, "Spear", "Spear", new Vector2(-250, 0), 100, UIColors.Rgb(0x5A, 0x32, 0x00));
         Label(ribbon, "Title", "1V1 DUEL", new Vector2(40, 0), new Vector2(480, 140), 88, UIColors.Rgb(0x5A, 0x32, 0x00));
@@ -88,18 +88,18 @@ public static class ChallengeScreenBuilder
         view.dataMatch = data;
 
         // The opponent above, the player below, the banner between them.
-        var enemy = FighterCard(match, "EnemyInfoPanel", new Vector2(0, 390), EnemyRed, "Head", out var enemyPicture, out var enemyName,
+        var enemy = FighterCard(match, "EnemyInfoPanel", new Vector2(0, 420), EnemyRed, "Head", out var enemyPicture, out var enemyName,
             out data.EhealthDatas, out data.EdamageDatas, out data.EstabilityDatas);
         data.enemyImage = enemyPicture;
         data.enemyName = enemyName;
         view.enemyInfoPanel = enemy.gameObject;
-        var player = FighterCard(match, "PlayerInfoPanel", new Vector2(0, -330), PlayerBlue, "Shield", out var playerPicture, out var playerName,
+        var player = FighterCard(match, "PlayerInfoPanel", new Vector2(0, -360), PlayerBlue, "Shield", out var playerPicture, out var playerName,
             out data.PhealthDatas, out data.PdamageDatas, out data.PstabilityDatas);
         playerName.text = "YOU";
         data.playerImage = playerPicture;
         view.playerInfoPanel = player.gameObject;
 
-        var fake = Element("FakeInfoPanel", match, new Vector2(0, 390), new Vector2(900, 420));
+        var fake = Element("FakeInfoPanel", match, new Vector2(0, 420), new Vector2(900, 420));
         AddImage(fake, "Panel", UIColors.Rgb(0x14, 0x20, 0x3A, 0xD8), Image.Type.Sliced).raycastTarget = false;
         AddImage(Fill("Frame", fake, -6), "Frame", Muted, Image.Type.Sliced).raycastTarget = false;
         Label(fake, "Unknown", "?", new Vector2(0, 40), new Vector2(300, 260), 220, Muted);
@@ -107,28 +107,26 @@ public static class ChallengeScreenBuilder
         view.fakeInfoPanel = fake.gameObject;
 
         var vs = Element("VsPanel", match, new Vector2(0, 30), new Vector2(900, 220));
-        AddImage(Element("Badge", vs, new Vector2(0, 30), new Vector2(220, 220)), "Circle", Gold).raycastTarget = false;
-        Label(vs, "Vs", "VS", new Vector2(0, 30), new Vector2(220, 200), 110, UIColors.Rgb(0x5A, 0x32, 0x00));
-        var found = Label(vs, "Found", "MATCH FOUND", new Vector2(0, -115), new Vector2(700, 60), 46, UIColors.White);
-        found.horizontalOverflow = HorizontalWrapMode.Overflow;
-        view.timer = Label(vs, "Timer", " AT 3 SEC", new Vector2(0, -170), new Vector2(700, 56), 44, Gold);
+        AddImage(Element("Badge", vs, Vector2.Zero, new Vector2(200, 200)), "Circle", Gold).raycastTarget = false;
+        Label(vs, "Vs", "VS", Vector2.Zero, new Vector2(200, 180), 100, UIColors.Rgb(0x5A, 0x32, 0x00));
+        Label(vs, "Found", "MATCH FOUND", new Vector2(-300, 0), new Vector2(320, 120), 44, UIColors.White);
+        view.timer = Label(vs, "Timer", " AT 3 SEC", new Vector2(300, 0), new Vector2(320, 120), 48, Gold);
         view.vsPanel = vs.gameObject;
 
         // Fee and prize between the cards, the button under the player's card.
-        var fee = Element("Entry", match, new Vector2(-230, 30), new Vector2(400, 110));
+        var fee = Element("Entry", match, new Vector2(-230, -680), new Vector2(400, 100));
         AddImage(fee, "Pill", PillBack, Image.Type.Sliced).raycastTarget = false;
-        Label(fee, "Caption", "ENTRY", new Vector2(0, 80), new Vector2(400, 50), 36, Muted);
+        Label(fee, "Caption", "ENTRY", new Vector2(0, 72), new Vector2(400, 44), 34, Muted);
         Icon(fee, "Energy", "Energy", new Vector2(-120, 0), 84);
         view.entryAmountText = Label(fee, "Amount", "75", new Vector2(40, 0), new Vector2(260, 90), 62, UIColors.White);
-        var prize = Element("Prize", match, new Vector2(230, 30), new Vector2(400, 110));
+        var prize = Element("Prize", match, new Vector2(230, -680), new Vector2(400, 100));
         AddImage(prize, "Pill", PillBack, Image.Type.Sliced).raycastTarget = false;
-        Label(prize, "Caption", "PRIZE", new Vector2(0, 80), new Vector2(400, 50), 36, Muted);
+        Label(prize, "Caption", "PRIZE", new Vector2(0, 72), new Vector2(400, 44), 34, Muted);
         Icon(prize, "Coin", "Coin", new Vector2(-120, 0), 84);
         view.prizeAmountText = Label(prize, "Amount", "+1000", new Vector2(40, 0), new Vector2(260, 90), 62, Gold);
-        fee.transform.SetSiblingIndex(vs.transform.GetSiblingIndex());
-        prize.transform.SetSiblingIndex(vs.transform.GetSiblingIndex());
 
-        view.findMatchPanel = CaptionButton(match, "FindMatchButton", new Vector2(0, -700), new Vector2(640, 160), Green, "FIND MATCH", 66);
+        view.findMatchColor = Green;
+        view.findMatchPanel = CaptionButton(match, "FindMatchButton", new Vector2(0, -840), new Vector2(640, 140), Green, "FIND MATCH", 64);
     }
 
     /// <summary>A fighter's card: picture and name at the left, the three rows (level label and value) at the right.</summary>
