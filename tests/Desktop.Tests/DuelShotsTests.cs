@@ -51,15 +51,14 @@ public class DuelShotsTests
     static void CheckChallenge(RenderingPng p)
     {
         int w = p.Width, h = p.Height;
-        // The gold ribbon at the top, the green find-match button at the bottom, the two cards' frames between.
+        // The gold ribbon at the top, the green find-match button at the bottom, the player's card above it (the
+        // opponent's shows once a match is found).
         int ribbon = p.Count(w / 5, 0, w * 4 / 5, h * 12 / 100, Gold);
         int button = p.Count(w / 4, h * 88 / 100, w * 3 / 4, h * 97 / 100, GreenButton);
         int blue = p.Count(0, h / 2, w, h * 80 / 100, PlayerBlue);
-        int red = p.Count(0, h * 15 / 100, w, h / 2, EnemyRed);
         Assert.True(ribbon > 3000, $"challenge: {ribbon} gold ribbon pixels");
         Assert.True(button > 5000, $"challenge: {button} find-match button pixels");
         Assert.True(blue > 400, $"challenge: {blue} player card pixels");
-        Assert.True(red > 400, $"challenge: {red} opponent card pixels");
     }
 
     static void CheckThrow(RenderingPng p)

@@ -278,4 +278,54 @@ public class DuelTests : FlowTest
         Assert.True(Lobby.gameObject.activeInHierarchy);
         Assert.True(Levels.CurrentLevel!.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData(false, 35f)]
+    [InlineData(true, 30f)]
+    public void A_spear_in_the_body_takes_the_weapon_damage_and_in_the_head_twice_and_ends_the_turn(bool head, float left)
+    {
+        StartInLobby(energy: 300);
+        OpenChallenge();
+        FindMatch();
+        var damage = Duel.currentEnemy!.GetComponent<MiniGameDamageManager>()!;
+        var part = Duel.currentEnemy.GetComponentsInChildren<Hit_MiniGameBody>().First(r => r.head == head);
+        damage.ApplyDamage(System.Numerics.Vector3.UnitX, part.gameObject, head);
+        Assert.Equal(left, damage.health);
+        Assert.Equal(left.ToString(), View.enemyHealth!.text);
+        Assert.False(Duel.isPlayerTurn);
+        Assert.True(Duel.isGameActive);
+    }
+
+    [Fact]
+    public void The_spear_that_leaves_less_than_one_health_fells_the_opponent_as_a_ragdoll_and_wins_without_passing_the_turn()
+    {
+        StartInLobby(energy: 300);
+        OpenChallenge();
+        FindMatch();
+        var damage = Duel.currentEnemy!.GetComponent<MiniGameDamageManager>()!;
+        damage.health = 5.5f;
+        damage.ApplyDamage(System.Numerics.Vector3.UnitX * 50f, Duel.currentEnemy.gameObject, head: false);
+        Assert.True(damage.m_isDead);
+        Assert.True(damage.m_ragdollBodies.Length > 0 && damage.m_ragdollBodies.All(b => !b.isKinematic), "the body did not fall");
+        Assert.DoesNotContain(Debug.Entries, e => e.Message == "Player Turn Ended");
+        RunUntil(() => View.winPanel!.activeInHierarchy, 10f, "no win panel");
+        Assert.Equal(1, PlayerData.MiniGameLevel);
+    }
+
+    [Fact]
+    public void The_versus_panel_compares_the_players_duel_health_and_spear_with_the_next_opponent()
+    {
+        StartInLobby(energy: 300, opponent: 1);
+        OpenChallenge();
+        var data = View.dataMatch!;
+        Assert.Equal(("L1", "100"), (data.PhealthDatas.upgradeValue!.text, data.PhealthDatas.featuresValue!.text));
+        Assert.Equal(("L1", "5"), (data.PdamageDatas.upgradeValue!.text, data.PdamageDatas.featuresValue!.text));
+        Assert.Equal(("L1", "20"), (data.PstabilityDatas.upgradeValue!.text, data.PstabilityDatas.featuresValue!.text));
+        // The hunter's health; its damage and stability are for show, at or above the player's.
+        Assert.Equal("60", data.EhealthDatas.featuresValue!.text);
+        Assert.True(int.Parse(data.EdamageDatas.featuresValue!.text) >= 5);
+        Assert.StartsWith("L ", data.EdamageDatas.upgradeValue!.text);
+        Assert.Contains(data.enemyName!.text, data.enemyNames);
+        Assert.Equal(("150", "+2000"), (View.entryAmountText!.text, View.prizeAmountText!.text));
+    }
 }
