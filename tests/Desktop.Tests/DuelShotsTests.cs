@@ -14,14 +14,8 @@ public class DuelShotsTests
     {
         Assert.True(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "The window tests need DISPLAY (test.sh starts Xvfb).");
         using var display = PrivateDisplay.Start();
-        var dir = DesktopProgram.ArtifactsDir("duel");
-        var shots = Path.Combine(dir, "shots");
-        var data = Path.Combine(dir, "data");
-        if (Directory.Exists(data)) Directory.Delete(data, true);
-        if (Directory.Exists(shots)) Directory.Delete(shots, true);
-        Directory.CreateDirectory(data);
         // A saved profile as the game writes it: nine levels won, energy for two fees.
-        File.WriteAllText(Path.Combine(data, "prefs.json"), """{"LastPlayedLevel":{"t":"i","v":9},"Energy":{"t":"i","v":150}}""");
+        var (shots, data) = DesktopProgram.FreshRun("duel", """{"LastPlayedLevel":{"t":"i","v":9},"Energy":{"t":"i","v":150}}""");
 
         var r = DesktopProgram.Run(["--autoplay", "--duel", "--shots", shots, "--fixed-step", "0.033333", "--seed", "7", "--frames", "6000", "--data-dir", data],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, timeoutSeconds: 300);

@@ -98,7 +98,7 @@ public class AsBullet : Behaviour
             BulletVelocity(MuzzleVelocity);
             var level = LevelManager.Instance?.CurrentLevel;
             // In the duel the level is put away: the projectile flies in the duel's arena instead.
-            if (MinigameManager.Existing is { isActiveAndEnabled: true } duel) transform.SetParent(duel.transform, true);
+            if (player is { challengePlayer: true } && MinigameManager.Existing is { isActiveAndEnabled: true } duel) transform.SetParent(duel.transform, true);
             else if (level.Alive()) transform.SetParent(level.transform, true);
         }
     }

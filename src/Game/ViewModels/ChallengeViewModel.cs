@@ -69,12 +69,7 @@ public class ChallengeViewModel : ViewModel<ChallengeView, ChallengeModel>
         CalculatorMatchValue();
         if (v.topBG is not null) v.topBG.color = Grey;
         if (v.bottomBg is not null) v.bottomBg.color = Grey;
-        if (TopBarViewModel.Current is { } bar)
-        {
-            bar.ShowBase.Value = true;
-            bar.ShowMoney.Value = true;
-            bar.ShowEnergy.Value = true;
-        }
+        ShowCounters(true);
         v.winPanel?.SetActive(false);
         v.lostPanel?.SetActive(false);
         v.closePanel?.SetActive(false);
@@ -94,12 +89,7 @@ public class ChallengeViewModel : ViewModel<ChallengeView, ChallengeModel>
     public override void Unbind()
     {
         var v = view;
-        if (TopBarViewModel.Current is { } bar)
-        {
-            bar.ShowBase.Value = true;
-            bar.ShowMoney.Value = true;
-            bar.ShowEnergy.Value = true;
-        }
+        ShowCounters(true);
         if (close is not null) v.CloseButton?.onClick.RemoveListener(close);
         if (closePopup is not null) v.ClosePopupButton?.onClick.RemoveListener(closePopup);
         if (menuPopup is not null) v.MenuPopupButton?.onClick.RemoveListener(menuPopup);
@@ -218,12 +208,7 @@ public class ChallengeViewModel : ViewModel<ChallengeView, ChallengeModel>
     {
         if (duelStarting) return;
         duelStarting = true;
-        if (TopBarViewModel.Current is { } bar)
-        {
-            bar.ShowBase.Value = false;
-            bar.ShowMoney.Value = false;
-            bar.ShowEnergy.Value = false;
-        }
+        ShowCounters(false);
         view.fakeInfoPanel?.SetActive(false);
         view.enemyInfoPanel?.SetActive(true);
         OnMinigameButtonClick();
@@ -269,6 +254,15 @@ public class ChallengeViewModel : ViewModel<ChallengeView, ChallengeModel>
                 .SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetUpdate(ignoreTimeScale: true);
         }
         t.TweenScale(0.95f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetUpdate(ignoreTimeScale: true);
+    }
+
+    /// <summary>The top bar's base, coin and energy counters, shown on the challenge screen and hidden in the duel.</summary>
+    static void ShowCounters(bool show)
+    {
+        if (TopBarViewModel.Current is not { } bar) return;
+        bar.ShowBase.Value = show;
+        bar.ShowMoney.Value = show;
+        bar.ShowEnergy.Value = show;
     }
 
     static void StopPulse(Button? button)

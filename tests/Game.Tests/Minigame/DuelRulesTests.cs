@@ -23,9 +23,18 @@ public class DuelRulesTests
     [InlineData(45f, 10f, 3.25f)]
     public void The_opponent_throws_higher_and_wider_the_farther_the_player_stands(float distance, float upward, float spread)
     {
-        using var host = new GameHost(new GameHostOptions { DataDir = Path.Combine(Path.GetTempPath(), "arrowpath-duel-" + Guid.NewGuid().ToString("N")) });
-        var thrower = new GameObject("Opponent").AddComponent<EnemyMinigameController>();
-        Assert.Equal(upward, thrower.UpwardSpeed(distance), 4);
-        Assert.Equal(spread, thrower.Spread(distance), 4);
+        var dir = Path.Combine(Path.GetTempPath(), "arrowpath-duel-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new GameHost(new GameHostOptions { DataDir = dir });
+            // The default thrower: 5 to 10 upward, spread 0.5 × (2 + 0.1 per metre) either side.
+            var thrower = new GameObject("Opponent").AddComponent<EnemyMinigameController>();
+            Assert.Equal(upward, thrower.UpwardSpeed(distance), 4);
+            Assert.Equal(spread, thrower.Spread(distance), 4);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Content.Cameras;
 using ViewModels;
 
 namespace Game.Content.Minigame;
@@ -24,7 +25,7 @@ public static class DuelLevelBuilder
         duel._ChallengeViewModel = challenge;
 
         // The opponent's spear seen from beside its flight, as the player's own is.
-        var follow = Virtual(level, "EnemyBulletFollowCamera", 55f);
+        var follow = CameraRigBuilder.Virtual(level, "EnemyBulletFollowCamera", 55f);
         var orbit = follow.gameObject.AddComponent<OrbitBody>();
         orbit.top = new OrbitRing(1.5f, 3f);
         orbit.middle = new OrbitRing(0.8f, 3.5f);
@@ -36,21 +37,12 @@ public static class DuelLevelBuilder
         duel.enemyBulletFollowCamera = follow;
 
         // The opponent's turn: from in front of it and to one side, so the throw and the start of the flight show.
-        var watch = Virtual(level, "EnemyTPSCamera", 50f);
+        var watch = CameraRigBuilder.Virtual(level, "EnemyTPSCamera", 50f);
         watch.gameObject.AddComponent<FixedOffsetBody>().followOffset = new Vector3(-3f, 2.6f, 7.5f);
         watch.gameObject.AddComponent<AimComposer>().trackedObjectOffset = new Vector3(0f, 1.4f, 0f);
         duel.enemyTPSCamera = watch;
 
         challenge.challengeLevel = level;
         return duel;
-    }
-
-    static VirtualCamera Virtual(GameObject parent, string name, float fov)
-    {
-        var go = parent.AddChild(name);
-        var camera = go.AddComponent<VirtualCamera>();
-        camera.fieldOfView = fov;
-        go.SetActive(false);
-        return camera;
     }
 }
