@@ -29,7 +29,7 @@ public sealed class DesktopTestSupport : IDesktopTestSupport
     public IEnumerable<EngineModule> Modules(WindowModule? window)
     {
         if (flags.InputScript is { } inputScript) yield return inputScript;
-        if (flags.AutoPlay) yield return new AutoPlayRun(window, flags.ShotsDir, flags.ShopTour);
+        if (flags.AutoPlay) yield return new AutoPlayRun(window, flags.ShotsDir, flags.ShopTour, flags.Duel);
         if (flags.MetaShotsDir is { } metaShots)
         {
             if (window is null) throw new ArgumentException("--meta-shots needs the window.");

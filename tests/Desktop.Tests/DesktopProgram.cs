@@ -31,6 +31,22 @@ public static class DesktopProgram
         return dir;
     }
 
+    /// <summary>
+    /// A bot run's folders under <see cref="ArtifactsDir"/>: an empty "shots" and a "data" folder holding only
+    /// <paramref name="prefs"/> as the saved progress, so nothing is left over from the last run.
+    /// </summary>
+    public static (string shots, string data) FreshRun(string name, string prefs)
+    {
+        var dir = ArtifactsDir(name);
+        var shots = Path.Combine(dir, "shots");
+        var data = Path.Combine(dir, "data");
+        if (Directory.Exists(data)) Directory.Delete(data, true);
+        if (Directory.Exists(shots)) Directory.Delete(shots, true);
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), prefs);
+        return (shots, data);
+    }
+
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     /// <summary>

@@ -14,14 +14,8 @@ public class MinigameShotsTests
     {
         Assert.True(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "The window tests need DISPLAY (test.sh starts Xvfb).");
         using var display = PrivateDisplay.Start();
-        var dir = DesktopProgram.ArtifactsDir("minigames");
-        var shots = Path.Combine(dir, "shots");
-        var data = Path.Combine(dir, "data");
-        if (Directory.Exists(data)) Directory.Delete(data, true);
-        if (Directory.Exists(shots)) Directory.Delete(shots, true);
-        Directory.CreateDirectory(data);
         // A saved profile as the game writes it: four levels won, three keys, the default spear and bow upgraded twice.
-        File.WriteAllText(Path.Combine(data, "prefs.json"), """{"LastPlayedLevel":{"t":"i","v":4},"Bagount":{"t":"i","v":3},"Weapon_MV-Spear-Default":{"t":"i","v":2},"Weapon_MV-Bow-Default":{"t":"i","v":2}}""");
+        var (shots, data) = DesktopProgram.FreshRun("minigames", """{"LastPlayedLevel":{"t":"i","v":4},"Bagount":{"t":"i","v":3},"Weapon_MV-Spear-Default":{"t":"i","v":2},"Weapon_MV-Bow-Default":{"t":"i","v":2}}""");
 
         var r = DesktopProgram.Run(["--autoplay", "--shots", shots, "--fixed-step", "0.033333", "--seed", "7", "--frames", "6000", "--data-dir", data],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, timeoutSeconds: 300);

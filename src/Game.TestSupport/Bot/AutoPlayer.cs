@@ -110,6 +110,7 @@ public sealed partial class AutoPlayer : Behaviour
         if (ShopStep() is { } shopping) return shopping;
         if (TreasureStep() is { } treasure) return treasure;
         if (TutorialStep() is { } tutorial) return tutorial;
+        if (DuelStep() is { } duel) return duel;
         if (UIModule.Get<MapViewModel>()?.View is { IsActive: true } map)
         {
             SetPhase(Map);

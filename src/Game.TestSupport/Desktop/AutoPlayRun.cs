@@ -16,7 +16,7 @@ namespace Game.Desktop;
 public sealed class AutoPlayRun : EngineModule
 {
     /// <summary>A moment screenshotted: the file, and how long (real seconds) after it began the frame is taken.</summary>
-    enum Moment { Lobby, Cover, Arrow, Victory, Map, Defeat, Multiplier, Chests, Treasure, Hold, Release, Switch, Daily, DailyReward, Hit }
+    enum Moment { Lobby, Cover, Arrow, Victory, Map, Defeat, Multiplier, Chests, Treasure, Hold, Release, Switch, Daily, DailyReward, Hit, Challenge, Throw, DuelResult }
 
     static readonly (string file, float after)[] Moments =
     [
@@ -45,11 +45,19 @@ public sealed class AutoPlayRun : EngineModule
         ("tutorial-daily-reward.png", 0.6f),
         // Just after the first soldier fell to a shot, under the camera that shows the hit.
         ("hit.png", 0.15f),
+        // The challenge screen looking for a match, once its halves have opened out.
+        ("challenge.png", 1f),
+        // The duel spear on its way to the opponent, with the follow camera beside it.
+        ("throw.png", 0.5f),
+        // The duel's win or lost panel.
+        ("duel.png", 0.8f),
     ];
 
     readonly WindowModule? window;
     readonly string? shotsDir;
     readonly bool shopTour;
+    readonly bool duel;
+    bool lobbyShown;
     /// <summary>Per moment: when its frame is due (real time), NaN while it has not begun.</summary>
     readonly float[] due = new float[Moments.Length];
     readonly bool[] taken = new bool[Moments.Length];
@@ -63,11 +71,13 @@ public sealed class AutoPlayRun : EngineModule
     /// <param name="window">The window, or null in a headless run (which then plays with a replaced pointer).</param>
     /// <param name="shotsDir">Where the screenshots go; null takes none.</param>
     /// <param name="shopTour">The bot tours the shop after the first win and the run ends with the tour.</param>
-    public AutoPlayRun(WindowModule? window, string? shotsDir, bool shopTour = false)
+    /// <param name="duel">The bot plays a spear duel between levels, and the run ends after its result.</param>
+    public AutoPlayRun(WindowModule? window, string? shotsDir, bool shopTour = false, bool duel = false)
     {
         this.window = window;
         this.shotsDir = shotsDir;
         this.shopTour = shopTour;
+        this.duel = duel;
         Array.Fill(due, float.NaN);
     }
 
@@ -80,6 +90,13 @@ public sealed class AutoPlayRun : EngineModule
         // made empty in its place and stay so for the rest of the run.
         if (bot is null && SceneManager.GetActiveScene().name == GameSetup.MainScene) bot = StartBot();
         if (replaced is not null) Input.Source = replaced;
+        if (duel && !lobbyShown && bot is not null && LevelManager.Existing?.CurrentLevel is { } level && level.Alive()
+            && UIManager.Existing is { _fade: { } fade } ui && !fade.gameObject.activeInHierarchy)
+        {
+            // Straight to the lobby between levels, where the 1V1 button is, instead of playing the level first.
+            lobbyShown = true;
+            ui.ShowMap(null);
+        }
         if (shotsDir is null || window is null || bot is null) return;
 
         if (UIManager.Existing?._LobbyView is { } lobby && lobby.gameObject.activeInHierarchy) Begin(Moment.Lobby);
@@ -105,6 +122,13 @@ public sealed class AutoPlayRun : EngineModule
         if (bot.Phase == AutoPlayer.Map && Behaviours.Tutorial.DailyClickTutorial.Current is null && Behaviours.Tutorial.DailyRewardTutorial.Current is null
             && UIModule.Get<DailyRewardViewModel>()?.View is not { IsActive: true } && UIModule.Get<MapViewModel>()?.View is { CanClose: true }) Begin(Moment.Map);
         if (Models.VictoryModel.Current is { TotalKill.Value: > 0 }) Begin(Moment.Hit);
+        if (bot.Phase == AutoPlayer.Duel && UIModule.Get<ChallengeViewModel>()?.View is { IsActive: true } challenge)
+        {
+            if (challenge.FindMatchPanel is { } find && find.isActiveAndEnabled) Begin(Moment.Challenge);
+            if (bot.DuelThrows >= 1 && MinigameManager.Existing is { isPlayerTurn: true } && AsBullet.Instance.Alive()
+                && AsBullet.Instance!.transform.parent == MinigameManager.Existing.transform) Begin(Moment.Throw);
+            if (challenge.winPanel is { activeInHierarchy: true } || challenge.lostPanel is { activeInHierarchy: true }) Begin(Moment.DuelResult);
+        }
         // The first arrow is on its way once it has started.
         if (shooting && AsBullet.Instance.Alive()) Begin(Moment.Arrow);
         // One screenshot a frame (the window writes one); the earliest due goes first.
@@ -150,6 +174,7 @@ public sealed class AutoPlayRun : EngineModule
         var started = AutoPlayer.Begin(pointer);
         started.ShopTour = shopTour;
         started.Sight += OnSight;
+        if (duel) started.DuelsToPlay = 1;
         started.PhaseChanged += OnPhase;
         OnPhase(started.Phase);
         return started;
@@ -197,7 +222,7 @@ public sealed class AutoPlayRun : EngineModule
         if (m == Moment.Arrow) shooting = false;
         Debug.Log($"autoplay: screenshot {Moments[i].file}");
         if (m == Moment.Defeat) Debug.LogWarning("autoplay: the bot lost the level");
-        // The tour goes on past the map: its end is the tour's own.
-        if (m == Moment.Defeat || m == Moment.Map && !shopTour) finished = true;
+        // The tour goes on past the map: its end is the tour's own; a duel run ends with the duel's result.
+        if (duel ? m == Moment.DuelResult : m == Moment.Defeat || m == Moment.Map && !shopTour) finished = true;
     }
 }

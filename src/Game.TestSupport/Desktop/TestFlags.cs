@@ -9,6 +9,8 @@ public sealed class TestFlags
         "  --autoplay           a bot plays the game with real mouse events in the window (XTest)\n" +
         "  --shots DIR          with --autoplay: write lobby, cover, arrow, victory and map PNGs to DIR (and multiplier,\n" +
         "                       chests and treasure when the bot plays them) as the bot reaches each, then quit\n" +
+        "  --duel               with --autoplay: the bot plays one spear duel from the lobby's 1V1 button; with --shots it\n" +
+        "                       writes challenge, throw and duel PNGs and quits after the duel's result\n" +
         "  --meta-shots DIR     show the lobby over the first level, take the daily reward and the first\n" +
         "                       league reward with a replaced pointer, write their PNGs to DIR, then quit\n" +
         "  --shop-tour          with --autoplay: after the first win the bot tours the shop by taps instead,\n" +
@@ -22,6 +24,8 @@ public sealed class TestFlags
     public bool AutoPlay { get; private set; }
     /// <summary>--shots: where the bot's screenshots go.</summary>
     public string? ShotsDir { get; private set; }
+    /// <summary>--duel: the bot plays a spear duel between levels.</summary>
+    public bool Duel { get; private set; }
     /// <summary>--meta-shots: where the daily-reward and leaderboard screenshots go.</summary>
     public string? MetaShotsDir { get; private set; }
     /// <summary>--shop-tour: the bot tours the shop after the first win.</summary>
@@ -42,6 +46,7 @@ public sealed class TestFlags
             {
                 case "--input-script": flags.InputScript = InputScript.Load(Path.GetFullPath(Value())); break;
                 case "--autoplay": flags.AutoPlay = true; break;
+                case "--duel": flags.Duel = true; break;
                 case "--shots": flags.ShotsDir = Path.GetFullPath(Value()); break;
                 case "--meta-shots": flags.MetaShotsDir = Path.GetFullPath(Value()); break;
                 case "--shop-tour": flags.ShopTour = true; break;
@@ -51,6 +56,7 @@ public sealed class TestFlags
         }
         if (flags.ShotsDir is not null && !flags.AutoPlay) throw new ArgumentException("--shots needs --autoplay.");
         if (flags.ShopTour && flags.ShotsDir is null) throw new ArgumentException("--shop-tour needs --autoplay and --shots.");
+        if (flags.Duel && !flags.AutoPlay) throw new ArgumentException("--duel needs --autoplay.");
         if (flags.AutoPlay && flags.InputScript is not null) throw new ArgumentException("--autoplay and --input-script both drive the pointer; pass one.");
         if (flags.MetaShotsDir is not null && (flags.AutoPlay || flags.InputScript is not null)) throw new ArgumentException("--meta-shots drives the pointer itself; pass it alone.");
         if (flags.BaseShotsDir is not null && (flags.AutoPlay || flags.InputScript is not null || flags.MetaShotsDir is not null)) throw new ArgumentException("--base-shots drives the pointer itself; pass it alone.");

@@ -649,8 +649,8 @@ public class PlayerController : SingletonBehaviour<PlayerController>
 
     public void EnableMinigameControls(bool value) => isGunControl = value;
 
-    /// <summary>Hands the player's death to the duel manager (the duel comes with the minigames).</summary>
-    public void OnMinigameDeath() { }
+    /// <summary>Hands the player's death to the duel manager.</summary>
+    public void OnMinigameDeath() => MinigameManager.Existing?.OnPlayerDeath();
 
     /// <summary>Animation event of the dying clip.</summary>
     public void DeadAnimEvent() { }

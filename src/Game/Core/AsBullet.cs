@@ -97,7 +97,9 @@ public class AsBullet : Behaviour
         {
             BulletVelocity(MuzzleVelocity);
             var level = LevelManager.Instance?.CurrentLevel;
-            if (level.Alive()) transform.SetParent(level.transform, true);
+            // In the duel the level is put away: the projectile flies in the duel's arena instead.
+            if (player is { challengePlayer: true } && MinigameManager.Existing is { isActiveAndEnabled: true } duel) transform.SetParent(duel.transform, true);
+            else if (level.Alive()) transform.SetParent(level.transform, true);
         }
     }
 

@@ -38,6 +38,8 @@ public class FPSController : Behaviour
 
     /// <summary>Pixels from a screen side within which the view keeps turning towards that side.</summary>
     const float EdgeWidth = 75f;
+    /// <summary>Degrees to the right that the vertical-only aim keeps the view turned.</summary>
+    public const float VerticalOnlyYaw = 0.6f;
     static readonly Vector3 Left = new(-1f, 0f, 0f);
 
     protected override void Awake() => fpsController = this;
@@ -162,6 +164,6 @@ public class FPSController : Behaviour
         var pivot = FPSmain!.transform;
         pivot.localRotation = Rotation.Slerp(pivot.localRotation, originalRotation * Rotation.AngleAxis(rotationY, Left), Time.deltaTime * Speed);
         var e = Rotation.ToEuler(pivot.localRotation);
-        pivot.localRotation = Rotation.Euler(e.X, 0.6f, 0f);
+        pivot.localRotation = Rotation.Euler(e.X, VerticalOnlyYaw, 0f);
     }
 }

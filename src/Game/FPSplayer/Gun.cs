@@ -263,22 +263,29 @@ public class Gun : Behaviour
     /// <summary>The miss routine: with nothing on the aim ray, reset the aim and return to the cover, removing the projectile.</summary>
     public IEnumerator IsInfinityShot(bool hit, GameObject bulletObject)
     {
-        if (hit)
+        var thrower = PlayerController.Instance;
+        // In the duel every throw passes the turn once it has had time to land: one that strikes the ground or
+        // the scenery would otherwise leave the turn open for ever, and the thrower would throw again and again.
+        bool duelThrow = thrower is not null && thrower.challengePlayer;
+        if (hit && !duelThrow)
         {
             _isInfinity = false;
             yield break;
         }
-        _isInfinity = true;
-        FPSController.fpsController?.FpsControllerReset();
+        _isInfinity = !hit;
+        // A duel throw is launched from the aim right after this: resetting it here would throw at another angle
+        // and, in an arena that does not run along the world's forward, in another direction. The duel resets the
+        // aim at the next turn instead.
+        if (!hit && !isCurveShot) FPSController.fpsController?.FpsControllerReset();
         yield return new WaitForSecondsRealtime(0.25f);
-        if (bulletObject.Alive())
+        if (duelThrow)
         {
-            var player = PlayerController.Instance;
-            if (player is not null && player.challengePlayer)
-            {
-                yield return new WaitForSeconds(1f);
-            }
-            else if (!Stuck(bulletObject))
+            yield return new WaitForSeconds(1f);
+            if (MinigameManager.Existing is { isPlayerTurn: true } duel) duel.EndPlayerTurn();
+        }
+        else if (bulletObject.Alive())
+        {
+            if (!Stuck(bulletObject))
             {
                 var director = CameraFollow.Instance;
                 director?.StartRoutine(director.CoverStopCamEffect(0.2f, false, null));

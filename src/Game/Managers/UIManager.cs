@@ -388,10 +388,15 @@ public class UIManager : SingletonBehaviour<UIManager>
         Screen("TreasureViewModel")?.Open(null);
     }
 
-    public void ShowChallengePopup(Action? onPopupClosed) => Screen("ChallengeViewModel")?.Open(null);
+    public void ShowChallengePopup(Action? onPopupClosed)
+    {
+        if (UIModule.Get<ViewModels.ChallengeViewModel>() is not { } challenge) return;
+        challenge.Model.CloseAction = onPopupClosed;
+        challenge.Open(null);
+    }
 
-    /// <summary>Back to the challenge's retry menu (with the challenge screen).</summary>
-    public void CloseChallengePopup() { }
+    /// <summary>The challenge screen back in its find-match state.</summary>
+    public void CloseChallengePopup() => UIModule.Get<ViewModels.ChallengeViewModel>()?.RetryMEnuOpen();
 
     /// <summary>The leaderboard; <paramref name="onPopupClosed"/> runs when it closes.</summary>
     public void ShowLeaderBoard(Action? onPopupClosed)

@@ -18,17 +18,13 @@ public class LobbyInGameTests : RealScreensTest
     }
 
     [Fact]
-    public void Buttons_of_screens_not_in_this_build_are_hidden_and_raise_no_unlock_panel()
+    public void Every_button_of_the_lobby_leads_to_a_screen_of_the_game()
     {
-        StartAndShowLobby(won: 9);
+        StartAndShowLobby(won: 3);
         Assert.True(Lobby.lobbyButton!.gameObject.activeSelf);
-        // The shop, the daily rewards, the leaderboard, the treasure and the base are in this build.
-        foreach (var shown in new[] { Lobby.shopButton, Lobby.heroButton, Lobby.dailyRewardButton, Lobby.leaderBoardButton, Lobby.tresureutton, Lobby.baseButton })
+        foreach (var shown in new[] { Lobby.shopButton, Lobby.heroButton, Lobby.dailyRewardButton, Lobby.leaderBoardButton, Lobby.tresureutton, Lobby.baseButton, Lobby.challengeButton })
             Assert.True(shown!.gameObject.activeSelf, $"{shown.name} leads to a screen of the game but is hidden");
-        foreach (var hidden in new[] { Lobby.challengeButton })
-            Assert.False(hidden!.gameObject.activeSelf, $"{hidden.name} leads to no screen but is shown");
-        // Nine levels won would announce the challenge; without its screen nothing is announced.
+        // Three levels won announce nothing new.
         Assert.False(Lobby.lockShowPanel!.activeSelf);
-        Assert.False(Lobby.tutorialFade!.activeSelf);
     }
 }

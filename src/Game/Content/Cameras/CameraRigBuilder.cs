@@ -110,7 +110,8 @@ public static class CameraRigBuilder
         return director;
     }
 
-    static VirtualCamera Virtual(GameObject root, string name, float fov)
+    /// <summary>A virtual camera (off) of <paramref name="fov"/> degrees on a new child of <paramref name="root"/>.</summary>
+    internal static VirtualCamera Virtual(GameObject root, string name, float fov)
     {
         var go = root.AddChild(name);
         var vc = go.AddComponent<VirtualCamera>();

@@ -150,7 +150,7 @@ public static class EnemyPrefabs
     }
 
     /// <summary>The primitive body with ragdoll parts; returns the torso and the head.</summary>
-    static (GameObject torso, GameObject head) Body(GameObject root, Material paint, string tag, int layer)
+    internal static (GameObject torso, GameObject head) Body(GameObject root, Material paint, string tag, int layer)
     {
         var skin = RigParts.Paint("Skin", new Color(0.87f, 0.68f, 0.52f, 1f));
         var hips = RigParts.Part(root.transform, "Hips", PrimitiveType.Cube, new Vector3(0f, 0.95f, 0f), new Vector3(0.4f, 0.25f, 0.25f), paint);

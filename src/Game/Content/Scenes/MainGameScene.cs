@@ -90,6 +90,12 @@ public static class MainGameScene
         screens.viewModels.Add(daily);
         // The treasure screen over the lobby, opened by its TREASURE button.
         screens.viewModels.Add(TreasureScreenBuilder.Build(ui.root));
+        // The challenge screen over the lobby: above the root panel (which it hides) and under the top bar, opened
+        // by 1V1; it brings the duel's level with it.
+        var challenge = ChallengeScreenBuilder.Build(canvas);
+        challenge.transform.SetSiblingIndex(ui.root.transform.GetSiblingIndex() + 1);
+        screens.viewModels.Add(challenge);
+        lobby.challengeLevel = challenge.challengeLevel;
         // The mission book over the map, its claim popup over the book, the rate-us popup over a won level.
         var missions = managers.AddComponent<BookMissionsController>();
         missions.iUBook = MissionBookBuilder.Build(ui.root, map.View);
