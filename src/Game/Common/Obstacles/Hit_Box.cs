@@ -31,7 +31,8 @@ public class Hit_Box : AsBulletHiter
             damageManage.ApplyDamage((int)(DamageMult * bullet.Damage), bullet.transform.forward * bullet.HitForce, gameObject);
             bullet.isHited = true;
         }
-        // The duel's turn hand-over arrives with the duel.
+        // A throw that lands on a box in the duel ends the player's turn.
+        if (Controller.PlayerController.Existing is { challengePlayer: true }) global::MinigameManager.Existing?.EndPlayerTurn();
         AddMaterialAudio(hit.point, _objectType);
         HitBoxFx(hit, bullet);
         if (fragmentation && !fragmented)
