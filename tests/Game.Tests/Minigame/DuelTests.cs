@@ -31,6 +31,9 @@ public class DuelTests : FlowTest
         PlayerData.Energy = energy;
         PlayerData.Coin = coins;
         PlayerData.MiniGameLevel = opponent;
+        // The lobby's daily hint was followed long ago: the bot goes straight to the duel.
+        PlayerData.DidDailyOpen = true;
+        PlayerData.IsDailyRewardShowed = true;
         pointer = ScriptedPointerDriver.Install();
         StartMainGame();
         Host.Step();
@@ -78,17 +81,17 @@ public class DuelTests : FlowTest
         Assert.Equal(125, PlayerData.Energy);
         Assert.True(Hero.challengePlayer);
         Assert.Equal(AimMode.VerticalOnly, FPSController.fpsController!.aimMode);
-        // The default armour gives 50 health: the duel doubles it. The recruit has 40.
+        // The default armour gives 50 health: the duel doubles it. The recruit has 200.
         Assert.Equal(100, Duel.currentHealthPlayer);
         Assert.Equal("100", View.playerHealth!.text);
-        Assert.Equal("40", View.enemyHealth!.text);
+        Assert.Equal("200", View.enemyHealth!.text);
         Assert.Equal("DuelRecruit(Clone)", Duel.currentEnemy!.name);
 
-        // The first throw lands on the body: the default spear takes 5, and the opponent's turn follows.
+        // The first throw lands on the body: the default spear takes 25, and the opponent's turn follows.
         RunUntil(() => bot.DuelThrows == 1 && !Duel.isPlayerTurn, 20f, "the first throw never ended the turn");
-        RunUntil(() => View.enemyHealth.text != "40", 5f, "the first throw did not hurt");
-        Assert.Equal("35", View.enemyHealth.text);
-        Assert.Equal(35f, Duel.currentEnemy.GetComponent<MiniGameDamageManager>()!.health);
+        RunUntil(() => View.enemyHealth.text != "200", 5f, "the first throw did not hurt");
+        Assert.Equal("175", View.enemyHealth.text);
+        Assert.Equal(175f, Duel.currentEnemy.GetComponent<MiniGameDamageManager>()!.health);
         Assert.Contains(Debug.Entries, e => e.Message == "Player Turn Ended");
         RunUntil(() => Debug.Entries.Any(e => e.Message == "Enemy Turn Started"), 8f, "the opponent never took its turn");
         Assert.True(View.selectorE!.activeSelf && !View.selcetorP!.activeSelf);
@@ -175,7 +178,7 @@ public class DuelTests : FlowTest
         StartInLobby(energy: 1000, opponent: 40);
         OpenChallenge();
         // The versus panel shows the champion's health, and the fee is the champion's.
-        Assert.Equal("150", View.dataMatch!.EhealthDatas.featuresValue!.text);
+        Assert.Equal("750", View.dataMatch!.EhealthDatas.featuresValue!.text);
         Assert.Equal("375", View.entryAmountText!.text);
         FindMatch();
         Assert.Equal("DuelChampion(Clone)", Duel.currentEnemy!.name);
@@ -280,8 +283,8 @@ public class DuelTests : FlowTest
     }
 
     [Theory]
-    [InlineData(false, 35f)]
-    [InlineData(true, 30f)]
+    [InlineData(false, 175f)]
+    [InlineData(true, 150f)]
     public void A_spear_in_the_body_takes_the_weapon_damage_and_in_the_head_twice_and_ends_the_turn(bool head, float left)
     {
         StartInLobby(energy: 300);
@@ -319,11 +322,11 @@ public class DuelTests : FlowTest
         OpenChallenge();
         var data = View.dataMatch!;
         Assert.Equal(("L1", "100"), (data.PhealthDatas.upgradeValue!.text, data.PhealthDatas.featuresValue!.text));
-        Assert.Equal(("L1", "5"), (data.PdamageDatas.upgradeValue!.text, data.PdamageDatas.featuresValue!.text));
+        Assert.Equal(("L1", "25"), (data.PdamageDatas.upgradeValue!.text, data.PdamageDatas.featuresValue!.text));
         Assert.Equal(("L1", "20"), (data.PstabilityDatas.upgradeValue!.text, data.PstabilityDatas.featuresValue!.text));
         // The hunter's health; its damage and stability are for show, at or above the player's.
-        Assert.Equal("60", data.EhealthDatas.featuresValue!.text);
-        Assert.True(int.Parse(data.EdamageDatas.featuresValue!.text) >= 5);
+        Assert.Equal("300", data.EhealthDatas.featuresValue!.text);
+        Assert.True(int.Parse(data.EdamageDatas.featuresValue!.text) >= 25);
         Assert.StartsWith("L ", data.EdamageDatas.upgradeValue!.text);
         Assert.Contains(data.enemyName!.text, data.enemyNames);
         Assert.Equal(("150", "+2000"), (View.entryAmountText!.text, View.prizeAmountText!.text));

@@ -24,14 +24,17 @@ public static class DuelOpponents
     [Flags]
     public enum Gear { None = 0, Hood = 1, Helmet = 2, Horns = 4, Shield = 8, Plume = 16, Cape = 32 }
 
-    /// <summary>From a recruit who throws wide to a champion who rarely misses.</summary>
+    /// <summary>
+    /// From a recruit who throws wide to a champion who rarely misses. Health is counted in throws of the
+    /// default spear (25 a body hit): eight for the recruit, thirty for the champion.
+    /// </summary>
     public static readonly Opponent[] All =
     [
-        new("Recruit", new Color(0.45f, 0.5f, 0.3f, 1f), new Color(0.55f, 0.4f, 0.25f, 1f), Gear.Hood, 40f, 10, 2f, 0.1f),
-        new("Hunter", new Color(0.5f, 0.33f, 0.18f, 1f), new Color(0.3f, 0.45f, 0.25f, 1f), Gear.Hood | Gear.Cape, 60f, 12, 1.8f, 0.08f),
-        new("Raider", new Color(0.6f, 0.18f, 0.14f, 1f), new Color(0.25f, 0.2f, 0.18f, 1f), Gear.Helmet | Gear.Horns, 85f, 15, 1.5f, 0.06f),
-        new("Guard", new Color(0.22f, 0.3f, 0.55f, 1f), new Color(0.62f, 0.64f, 0.68f, 1f), Gear.Helmet | Gear.Shield, 115f, 18, 1.2f, 0.05f),
-        new("Champion", new Color(0.35f, 0.12f, 0.4f, 1f), new Color(0.95f, 0.75f, 0.2f, 1f), Gear.Helmet | Gear.Plume | Gear.Shield | Gear.Cape, 150f, 22, 0.8f, 0.03f),
+        new("Recruit", new Color(0.45f, 0.5f, 0.3f, 1f), new Color(0.55f, 0.4f, 0.25f, 1f), Gear.Hood, 200f, 10, 2f, 0.1f),
+        new("Hunter", new Color(0.5f, 0.33f, 0.18f, 1f), new Color(0.3f, 0.45f, 0.25f, 1f), Gear.Hood | Gear.Cape, 300f, 12, 1.8f, 0.08f),
+        new("Raider", new Color(0.6f, 0.18f, 0.14f, 1f), new Color(0.25f, 0.2f, 0.18f, 1f), Gear.Helmet | Gear.Horns, 425f, 15, 1.5f, 0.06f),
+        new("Guard", new Color(0.22f, 0.3f, 0.55f, 1f), new Color(0.62f, 0.64f, 0.68f, 1f), Gear.Helmet | Gear.Shield, 575f, 18, 1.2f, 0.05f),
+        new("Champion", new Color(0.35f, 0.12f, 0.4f, 1f), new Color(0.95f, 0.75f, 0.2f, 1f), Gear.Helmet | Gear.Plume | Gear.Shield | Gear.Cape, 750f, 22, 0.8f, 0.03f),
     ];
 
     /// <summary>The names the versus panel draws from.</summary>
