@@ -320,13 +320,7 @@ public static class HazardPrefabs
         UIBuilder.AddImage(UIBuilder.Fill("Back", canvas), null, new Vector4(0.1f, 0.1f, 0.1f, 0.8f));
         var fill = UIBuilder.Fill("Fill", canvas, 3f);
         UIBuilder.AddImage(fill, null, new Vector4(0f, 1f, 0f, 1f));
-        var slider = canvas.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill;
-        slider.interactable = false;
-        slider.minValue = 0f;
-        slider.maxValue = 100f;
-        slider.value = 100f;
-        return slider;
+        return Game.Content.Screens.ScreenKit.ReadOnlySlider(canvas, fill, 100f, 100f);
     }
 
     /// <summary>A straw target board on a stand with a floating marker over it that turns to the hero.</summary>

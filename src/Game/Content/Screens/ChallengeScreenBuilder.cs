@@ -172,13 +172,8 @@ public static class ChallengeScreenBuilder
         var area = Element("FillArea", angle, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-16, -16));
         var fill = Element("Fill", area, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         AddImage(fill, "Pill", Gold, Image.Type.Sliced).raycastTarget = false;
-        var slider = angle.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill;
+        var slider = ReadOnlySlider(angle, fill, 80f, 10f);
         slider.direction = Slider.Direction.BottomToTop;
-        slider.minValue = 0f;
-        slider.maxValue = 80f;
-        slider.interactable = false;
-        slider.value = 10f;
         view.angleSlider = slider;
         view.angleAmount = Label(angle, "Amount", "10", new Vector2(-10, 370), new Vector2(200, 70), 52, UIColors.White);
         view.angleAmount.horizontalOverflow = HorizontalWrapMode.Overflow;
@@ -196,13 +191,7 @@ public static class ChallengeScreenBuilder
         AddImage(fill, "Pill", colour, Image.Type.Sliced).raycastTarget = false;
         Icon(bar, "Icon", sprite, new Vector2(-400, 0), 100);
         amount = Label(bar, "Amount", "0", new Vector2(0, 0), new Vector2(300, 60), 42, UIColors.White);
-        var slider = bar.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill;
-        slider.interactable = false;
-        slider.minValue = 0f;
-        slider.maxValue = 100f;
-        slider.value = 100f;
-        return slider;
+        return ReadOnlySlider(bar, fill, 100f, 100f);
     }
 
     static GameObject TurnMarker(RectTransform parent, string name, Vector2 offset, Vector4 colour, string text, bool top)

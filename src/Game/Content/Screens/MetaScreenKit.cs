@@ -51,13 +51,7 @@ static class MetaScreenKit
         if (track) AddImage(rt, "Pill", UIColors.Rgb(14, 20, 30), Image.Type.Sliced).raycastTarget = false;
         var bar = Fill("Fill", Fill("FillArea", rt, inset));
         AddImage(bar, "Pill", fill, Image.Type.Sliced).raycastTarget = false;
-        var slider = rt.gameObject.AddComponent<Slider>();
-        slider.fillRect = bar;
-        slider.interactable = false;
-        slider.colors = LootBoxScreenBuilder.FlatColors;
-        slider.minValue = 0f;
-        slider.maxValue = max;
-        return slider;
+        return ScreenKit.ReadOnlySlider(rt, bar, max);
     }
 
     /// <summary>A round icon button.</summary>

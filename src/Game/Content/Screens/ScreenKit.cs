@@ -92,6 +92,22 @@ public static class ScreenKit
         return b;
     }
 
+    /// <summary>
+    /// A slider that only shows a value: <paramref name="fill"/> grows inside <paramref name="on"/> from 0 to
+    /// <paramref name="max"/>, and the player cannot drag it.
+    /// </summary>
+    public static Slider ReadOnlySlider(Component on, RectTransform fill, float max, float value = 0f)
+    {
+        var slider = on.gameObject.AddComponent<Slider>();
+        slider.fillRect = fill;
+        slider.interactable = false;
+        slider.colors = LootBoxScreenBuilder.FlatColors;
+        slider.minValue = 0f;
+        slider.maxValue = max;
+        slider.value = value;
+        return slider;
+    }
+
     static Image AddImageOn(RectTransform rt, string sprite, Vector4 color)
     {
         var face = AddImage(Element("Face", rt, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), sprite, color);

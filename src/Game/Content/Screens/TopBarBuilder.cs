@@ -155,12 +155,7 @@ public static class TopBarBuilder
         var fill = Element("Fill", area, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         AddImage(fill, "Pill", UIColors.Rgb(0xFF, 0x8A, 0x1C), Image.Type.Sliced).raycastTarget = false;
         Icon(meter, "Eye", "Head", new Vector2(-250, 0), 80, UIColors.Rgb(0xFF, 0xC8, 0x60));
-        var slider = meter.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill;
-        slider.minValue = 0f;
-        slider.maxValue = 100f;
-        slider.interactable = false;
-        slider.value = 0f;
+        var slider = ReadOnlySlider(meter, fill, 100f);
         meter.gameObject.SetActive(false);
         return slider;
     }
