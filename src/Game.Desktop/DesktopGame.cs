@@ -27,7 +27,7 @@ public static class DesktopGame
         Debug.EchoToConsole = true;
 
         var window = options.Headless ? null : new WindowModule();
-        window?.AddPass(new UiDrawPass { ExternalTextures = new SceneTextures() });
+        window?.AddPass(new UiDrawPass());
         var extra = new List<EngineModule>();
         if (window is not null) extra.Add(window);
         if (support is not null) extra.AddRange(support.Modules(window));

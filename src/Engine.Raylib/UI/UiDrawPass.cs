@@ -9,13 +9,6 @@ namespace Engine.Raylib.UI;
 using Color = Raylib_cs.Color;
 using Texture2D = Raylib_cs.Texture2D;
 
-/// <summary>Finds the GPU texture of a texture object the UI does not make itself (render textures of 3D views).</summary>
-public interface IUiTextureLookup
-{
-    /// <summary>The texture for <paramref name="texture"/>; <paramref name="flipY"/> when its rows run bottom-up (render targets).</summary>
-    bool TryGetTexture(object texture, out Texture2D gpuTexture, out bool flipY);
-}
-
 /// <summary>
 /// Draws every canvas over the 3D scene, lowest sorting order first, each tree in hierarchy order:
 /// images (sliced, filled, tinted), raw images, text with its rich-text colours and weights, faded by
@@ -24,9 +17,6 @@ public interface IUiTextureLookup
 public sealed class UiDrawPass : IDrawPass
 {
     public int Order => 100;
-
-    /// <summary>Set by the renderer so raw images can show its render textures.</summary>
-    public IUiTextureLookup? ExternalTextures { get; set; }
 
     readonly UiFonts fonts = new();
     readonly Dictionary<UITexture, (Texture2D gpu, int version)> uploaded = new(ReferenceEqualityComparer.Instance);
@@ -166,14 +156,11 @@ public sealed class UiDrawPass : IDrawPass
             case null: break;
             case UITexture ut: texId = Upload(ut).Id; break;
             // A camera's render texture (a 3D view inside a screen) or a texture made in code.
-            case Engine.Texture engineTexture when ExternalTextures is null:
+            case Engine.Texture engineTexture:
                 if (!GpuAssets.TryGetTexture(engineTexture, out var own, out flipY)) return;
                 texId = own.Id;
                 break;
-            case object other:
-                if (ExternalTextures is null || !ExternalTextures.TryGetTexture(other, out var gpu, out flipY)) return;
-                texId = gpu.Id;
-                break;
+            default: return;
         }
         var col = ToColor(color);
         var verts = mesh.Vertices;
