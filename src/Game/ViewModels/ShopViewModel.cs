@@ -76,7 +76,11 @@ public class ShopViewModel : ViewModel<ShopView, ShopModel>
 
         UIManager.Existing?.InGamePanel?.gameObject.SetActive(false);
         if (InfoGUIManager.infoGUI?.DistancePanel is { activeSelf: true } distance) distance.SetActive(false);
+        ShowLobbySideButtons(false);
     }
+
+    /// <summary>The lobby's side buttons stand over the shop's panel: they step aside while it is open.</summary>
+    static void ShowLobbySideButtons(bool show) => (UIManager.Existing?._LobbyView as LobbyView)?.sideButtons?.SetActive(show);
 
     /// <summary>The upgrade button is pressable while the coins cover the page's price, and shown only then unless the maximum-level notice shows.</summary>
     void RefreshUpgradeButton()
@@ -88,6 +92,7 @@ public class ShopViewModel : ViewModel<ShopView, ShopModel>
 
     public override void Unbind()
     {
+        ShowLobbySideButtons(true);
         Model.Locked.Unsubscribe(locked);
         Model.SelectedPage.Unsubscribe(pageSet);
         Model.SelectedPage.Unsubscribe(pageMarked);

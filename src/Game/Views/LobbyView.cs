@@ -51,6 +51,8 @@ public class LobbyView : Behaviour
     public bool tuto;
     /// <summary>Dark overlay shared by the lobby's highlights.</summary>
     public GameObject? tutorialFade;
+    /// <summary>The DAILY, RANK and BASE buttons at the map's sides, hidden while the shop covers the map.</summary>
+    public GameObject? sideButtons;
     public GameObject? RankNotificationRoot, WeaponsNotificationRoot, HeroNotificationRoot;
     /// <summary>The unlock panel and its picture.</summary>
     public GameObject? lockShowPanel;

@@ -54,11 +54,13 @@ public static class LobbyBuilder
         lobby.challengeLock = Element("ChallengeLockHint", challengeRt, Vector2.Zero, new Vector2(10f)).gameObject;
         lobby.pvpIcon = challengeRt.transform.Find("Icon")?.GetComponent<Image>();
 
-        // Side buttons over the map's margins.
-        lobby.dailyRewardButton = Side(root, new Vector2(-470f, 330f), "DAILY", "Star", UIColors.Rgb(230, 120, 40));
-        lobby.leaderBoardButton = Side(root, new Vector2(-470f, 130f), "RANK", "Trophy", UIColors.Rgb(60, 150, 200));
+        // Side buttons over the map's margins (they step aside while the shop covers the map).
+        var side = Fill("SideButtons", root);
+        lobby.sideButtons = side.gameObject;
+        lobby.dailyRewardButton = Side(side, new Vector2(-470f, 330f), "DAILY", "Star", UIColors.Rgb(230, 120, 40));
+        lobby.leaderBoardButton = Side(side, new Vector2(-470f, 130f), "RANK", "Trophy", UIColors.Rgb(60, 150, 200));
         lobby.RankNotificationRoot = Badge("RankBadge", lobby.leaderBoardButton.GetComponent<RectTransform>()!, "!", out _);
-        lobby.baseButton = Side(root, new Vector2(470f, 330f), "BASE", "Shield", UIColors.Rgb(110, 130, 70));
+        lobby.baseButton = Side(side, new Vector2(470f, 330f), "BASE", "Shield", UIColors.Rgb(110, 130, 70));
         var baseRt = lobby.baseButton.GetComponent<RectTransform>()!;
         lobby.baseIcon = baseRt.transform.Find("Icon")?.GetComponent<Image>();
         lobby.baseLockBtn = LockCover("BaseLock", baseRt, out var baseText);
