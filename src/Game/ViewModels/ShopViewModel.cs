@@ -79,8 +79,17 @@ public class ShopViewModel : ViewModel<ShopView, ShopModel>
         ShowLobbySideButtons(false);
     }
 
-    /// <summary>The lobby's side buttons stand over the shop's panel: they step aside while it is open.</summary>
-    static void ShowLobbySideButtons(bool show) => (UIManager.Existing?._LobbyView as LobbyView)?.sideButtons?.SetActive(show);
+    /// <summary>
+    /// The lobby's side buttons and its hints stand over the shop's panel: they step aside while it is open
+    /// and come back with the lobby when it closes.
+    /// </summary>
+    static void ShowLobbySideButtons(bool show)
+    {
+        if (UIManager.Existing?._LobbyView is not LobbyView lobby) return;
+        lobby.sideButtons?.SetActive(show);
+        if (!show) TutorialManager.WithdrawLobbyTutorials();
+        else if (lobby.gameObject.activeInHierarchy) TutorialManager.Existing?.OfferLobbyTutorial(lobby.dailyRewardButton, lobby.shopButton);
+    }
 
     /// <summary>The upgrade button is pressable while the coins cover the page's price, and shown only then unless the maximum-level notice shows.</summary>
     void RefreshUpgradeButton()
