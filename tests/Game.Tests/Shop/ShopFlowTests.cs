@@ -73,5 +73,23 @@ public class ShopFlowTests : ShopTest
         Assert.True(FeaturesBars().GetBarElement(Views.FeaturesBars.Health)!.root!.activeSelf);
     }
 
+    [Fact]
+    public void The_lobbys_side_buttons_and_daily_hint_step_aside_while_the_shop_is_open_and_come_back_after()
+    {
+        StartBetweenLevels(won: 1, coins: 0);
+        Assert.True(Lobby.dailyRewardButton!.gameObject.activeInHierarchy);
+        Assert.NotNull(Behaviours.Tutorial.DailyClickTutorial.Current);
+
+        OpenShop();
+        Assert.False(Lobby.dailyRewardButton.gameObject.activeInHierarchy, "the DAILY button stands over the shop");
+        Assert.False(Lobby.leaderBoardButton!.gameObject.activeInHierarchy);
+        Assert.Null(Behaviours.Tutorial.DailyClickTutorial.Current);
+
+        Shop.Model.CloseShop();
+        RunUntil(() => !View.IsActive, 3f, "the shop never closed");
+        Assert.True(Lobby.dailyRewardButton.gameObject.activeInHierarchy);
+        Assert.NotNull(Behaviours.Tutorial.DailyClickTutorial.Current);
+    }
+
     static Views.FeaturesBarsControl FeaturesBars() => Views.FeaturesBarsControl.Existing!;
 }
