@@ -30,10 +30,8 @@ public static class BaseScreenBuilder
         var records = new List<BaseItem>(catalogue.buildings.Count);
         foreach (var b in catalogue.buildings) records.Add(new BaseItem { id = b.id, title = b.title, unitAmount = b.unitAmount });
 
-        var root = Fill("BaseScreen", parent);
-        var go = root.gameObject;
-        go.SetActive(false);
-        var view = go.AddComponent<BaseSystemView>();
+        var view = ClosedScreen<BaseSystemView>("BaseScreen", parent);
+        var go = view.gameObject;
         var panel = Popup(view, new Vector2(0, -100), new Vector2(1000, 1620), Green);
         // The screen replaces the lobby: an opaque evening sky behind it rather than the level.
         view.backgroundBlocker!.GetComponent<Image>()!.color = UIColors.Rgb(0x0B, 0x14, 0x28);

@@ -22,10 +22,9 @@ public static class DailyRewardScreenBuilder
     /// <summary>The daily-reward view model (add it to the UI module's list).</summary>
     public static DailyRewardViewModel Build(Component parent)
     {
-        var root = Fill("DailyRewardScreen", parent);
-        var go = root.gameObject;
-        go.SetActive(false);
-        var view = go.AddComponent<DailyRewardView>();
+        var view = ClosedScreen<DailyRewardView>("DailyRewardScreen", parent);
+        var go = view.gameObject;
+        var root = go.GetRectTransform();
         var panel = Popup(view, new Vector2(0, -60), new Vector2(960, 1500), Gold);
         panel.gameObject.AddComponent<AudioSource>();
 

@@ -14,10 +14,8 @@ public static class HerosScreenBuilder
     /// <summary>The heroes view model (closed); add it to the UI module's list.</summary>
     public static HerosViewModel Build(Component canvas)
     {
-        var screen = Fill("HerosScreen", canvas);
-        var go = screen.gameObject;
-        go.SetActive(false);
-        var view = go.AddComponent<HerosView>();
+        var view = ClosedScreen<HerosView>("HerosScreen", canvas);
+        var go = view.gameObject;
         var panel = Popup(view, new Vector2(0f, 100f), new Vector2(900f, 1100f), Gold);
         Label(panel, "Title", "HEROES", new Vector2(0f, 470f), new Vector2(800f, 120f), 90, Gold);
         var heroes = Element("HeroRoot", panel, new Vector2(0f, 200f), new Vector2(820f, 260f));

@@ -22,10 +22,9 @@ public static class LeaderBoardScreenBuilder
     /// <summary>The leaderboard view model (add it to the UI module's list).</summary>
     public static LeaderBoardViewModel Build(Component parent)
     {
-        var root = Fill("LeaderBoardScreen", parent);
-        var go = root.gameObject;
-        go.SetActive(false);
-        var view = go.AddComponent<LeaderBoardView>();
+        var view = ClosedScreen<LeaderBoardView>("LeaderBoardScreen", parent);
+        var go = view.gameObject;
+        var root = go.GetRectTransform();
         var panel = Popup(view, new Vector2(0, -90), new Vector2(1000, 1640), ScreenKit.Blue);
         var backdrop = view.backgroundBlocker!.GetComponent<Image>()!;
         // The screen stands in front of the lobby rather than over a level: an opaque night sky behind it.

@@ -22,6 +22,14 @@ public static class ScreenKit
     public static readonly Vector2 Top = new(0.5f, 1f);
 
     /// <summary>An icon that never catches the pointer.</summary>
+    /// <summary>A screen's full-screen object under <paramref name="parent"/>, closed until it opens, carrying its view.</summary>
+    public static TView ClosedScreen<TView>(string name, Component parent) where TView : Component
+    {
+        var go = Fill(name, parent).gameObject;
+        go.SetActive(false);
+        return go.AddComponent<TView>();
+    }
+
     /// <summary>
     /// The frame every popup shares: a full-screen object with its view, a dimmed backdrop that blocks the
     /// game behind, and the framed navy panel that opens and closes (the view's content root).

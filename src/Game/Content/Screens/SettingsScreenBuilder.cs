@@ -15,10 +15,8 @@ public static class SettingsScreenBuilder
     /// <summary>Builds the popup (closed) under <paramref name="parent"/>; add the view model to the UI module.</summary>
     public static SettingsViewModel Build(Component parent)
     {
-        var screen = Fill("SettingsScreen", parent);
-        var go = screen.gameObject;
-        go.SetActive(false);
-        var view = go.AddComponent<SettingsView>();
+        var view = ClosedScreen<SettingsView>("SettingsScreen", parent);
+        var go = view.gameObject;
         var panel = Popup(view, new Vector2(0, 40), new Vector2(860, 1180), Gold);
 
         var ribbon = Element("Ribbon", panel, new Vector2(0, 560), new Vector2(620, 150));

@@ -28,10 +28,9 @@ public static class TreasureScreenBuilder
     /// <summary>Builds the screen (closed) under <paramref name="parent"/>; add the returned view model to the UI module.</summary>
     public static TreasureViewModel Build(Component parent)
     {
-        var screen = Fill("TreasureScreen", parent);
-        var go = screen.gameObject;
-        go.SetActive(false);
-        var view = go.AddComponent<TreasureView>();
+        var view = ClosedScreen<TreasureView>("TreasureScreen", parent);
+        var go = view.gameObject;
+        var screen = go.GetRectTransform();
         var panel = Popup(view, new Vector2(0, -60), new Vector2(980, 1540), Gold);
 
         var ribbon = Element("Ribbon", panel, new Vector2(0, 760), new Vector2(720, 150));
