@@ -48,6 +48,9 @@ public class LevelBudgetTests : FlowTest
             int hp = health ? EnemyAdvancedContoller.HealthForLevel(level, TemplateHealth) : 1;
             int fresh = Kills(spear.weaponAmmos[0], spear.weaponDamages[0], hp) + Kills(bow.weaponAmmos[0], bow.weaponDamages[0], hp);
             int upgraded = Kills(spear.weaponAmmos[1], spear.weaponDamages[1], hp) + Kills(bow.weaponAmmos[0], bow.weaponDamages[0], hp);
+            // Past the first upgrade's reach (150 health from 36 levels won) the campaign has paid for both defaults at their last level.
+            int last = spear.weaponAmmos.Count - 1;
+            int maxed = Kills(spear.weaponAmmos[last], spear.weaponDamages[last], hp) + Kills(bow.weaponAmmos[last], bow.weaponDamages[last], hp);
             if (!health)
             {
                 Assert.True(level < 2, $"{name}: only the first two levels have enemies without health bars");
@@ -57,7 +60,8 @@ public class LevelBudgetTests : FlowTest
             {
                 // The level table lowers the health to 75 for a stretch (levels won 16 to 24): a breather there.
                 if (hp >= TemplateHealth) Assert.True(fresh < hits, $"{name}: a fresh profile ({fresh} kills) wins without an upgrade ({hits} hits)");
-                Assert.True(upgraded > hits, $"{name}: the first spear upgrade gives {upgraded} kills for {hits} hits, with none to spare");
+                if (hp <= TemplateHealth) Assert.True(upgraded > hits, $"{name}: the first spear upgrade gives {upgraded} kills for {hits} hits, with none to spare");
+                else Assert.True(maxed > hits, $"{name}: the defaults at their last level give {maxed} kills for {hits} hits, with none to spare");
             }
             level++;
         }

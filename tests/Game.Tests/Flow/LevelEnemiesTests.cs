@@ -21,8 +21,10 @@ public class LevelEnemiesTests : FlowTest
     public static IEnumerable<object[]> AllLevels => Names.Select(n => new object[] { n });
 
     // Levels holding a caged hostage, and levels with an ally standing among the enemies.
-    static readonly string[] CageLevels = ["Level5", "Level9", "Loop2", "Loop4"];
-    static readonly string[] AllyLevels = ["Level8", "Loop5"];
+    static readonly string[] CageLevels = ["Level5", "Level9", "Level28", "Loop2", "Loop4"];
+    static readonly string[] AllyLevels = ["Level8", "Level21", "Level29", "Loop5"];
+    // Levels with a hostage standing bound among the enemies, out of any cage.
+    static readonly string[] HostageLevels = ["Level13", "Level14", "Level15", "Level17", "Level21", "Level25", "Level27", "Level29", "Loop7"];
 
     static EnemyManager Enemies => EnemyManager.Instance!;
 
@@ -138,17 +140,20 @@ public class LevelEnemiesTests : FlowTest
         {
             var template = Resources.Load("LevelPrefabs/" + name)!;
             var friends = template.GetComponentsInChildren<EnemySpawner>(true).Where(s => s.allyAdd).ToArray();
-            bool cage = CageLevels.Contains(name), ally = AllyLevels.Contains(name);
-            Assert.Equal(cage || ally, friends.Length > 0);
+            bool cage = CageLevels.Contains(name), ally = AllyLevels.Contains(name), bound = HostageLevels.Contains(name);
+            Assert.Equal(cage || ally || bound, friends.Length > 0);
             Assert.Equal(cage, template.GetComponentsInChildren<Hit_Cage>(true).Length == 1);
             foreach (var s in friends)
             {
                 // The friend belongs to the same spawn point, so it appears and is freed with it.
                 var human = s.allyHuman!;
                 Assert.NotNull(human);
-                Assert.Same(s.transform.parent, (cage ? human.transform.parent!.parent!.parent : human.transform.parent!.parent)!);
-                Assert.Equal(cage ? "Hostage" : "Ally", human.RootObject!.name);
+                bool caged = human.transform.parent!.parent!.name == "Cage";
+                Assert.Same(s.transform.parent, (caged ? human.transform.parent!.parent!.parent : human.transform.parent!.parent)!);
+                Assert.Contains(human.RootObject!.name, caged ? ["Hostage"] : (string[])["Ally", "Hostage"]);
             }
+            Assert.Equal(ally, friends.Any(s => s.allyHuman!.RootObject!.name == "Ally"));
+            Assert.Equal(bound, friends.Any(s => s.allyHuman!.RootObject!.name == "Hostage" && s.allyHuman.transform.parent!.parent!.name != "Cage"));
         }
     }
 
@@ -230,7 +235,7 @@ public class LevelEnemiesTests : FlowTest
 
     void Load(string name)
     {
-        PlayerData.LastPlayedLevel = Levels.levelNameList.IndexOf(name) is var i and >= 0 ? i : 12 + Levels.loopedLevelNameList.IndexOf(name);
+        PlayerData.LastPlayedLevel = Levels.levelNameList.IndexOf(name) is var i and >= 0 ? i : Levels.levelNameList.Count + Levels.loopedLevelNameList.IndexOf(name);
         Levels.LoadLevel();
     }
 }

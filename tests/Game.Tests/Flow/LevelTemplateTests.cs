@@ -14,23 +14,23 @@ public class LevelTemplateTests : FlowTest
     public static IEnumerable<object[]> AllLevels => Names.Select(n => new object[] { n });
 
     [Fact]
-    public void The_lists_hold_twelve_levels_and_six_looped_ones_each_a_template_of_its_own()
+    public void The_lists_hold_the_campaign_s_levels_and_ten_looped_ones_each_a_template_of_its_own()
     {
         Assert.Equal(MainGameScene.LevelNames, Levels.levelNameList);
         Assert.Equal(MainGameScene.LoopedLevelNames, Levels.loopedLevelNameList);
-        Assert.Equal(12, Levels.levelNameList.Count);
-        Assert.Equal(6, Levels.loopedLevelNameList.Count);
-        Assert.Equal(18, Names.Distinct().Count());
+        Assert.Equal(27, Levels.levelNameList.Count);
+        Assert.Equal(10, Levels.loopedLevelNameList.Count);
+        Assert.Equal(37, Names.Distinct().Count());
         Assert.All(Names, n => Assert.NotNull(Engine.Content.FindFile("LevelPrefabs/" + n + ".json")));
     }
 
     [Theory]
     [InlineData(0, "Level1")]
-    [InlineData(11, "Level12")]
-    [InlineData(12, "Loop1")]
-    [InlineData(17, "Loop6")]
-    [InlineData(18, "Loop1")]
-    [InlineData(27, "Loop4")]
+    [InlineData(26, "Level29")]
+    [InlineData(27, "Loop1")]
+    [InlineData(36, "Loop10")]
+    [InlineData(37, "Loop1")]
+    [InlineData(46, "Loop10")]
     public void Progress_picks_the_listed_level_then_the_looped_ones_for_ever(int progress, string name)
     {
         Assert.Equal(name, Levels.LevelName(progress));
@@ -47,7 +47,7 @@ public class LevelTemplateTests : FlowTest
         Assert.NotNull(template);
         Assert.NotNull(template!.GetComponent<Level>());
 
-        PlayerData.LastPlayedLevel = Levels.levelNameList.IndexOf(name) is var i and >= 0 ? i : 12 + Levels.loopedLevelNameList.IndexOf(name);
+        PlayerData.LastPlayedLevel = Levels.levelNameList.IndexOf(name) is var i and >= 0 ? i : Levels.levelNameList.Count + Levels.loopedLevelNameList.IndexOf(name);
         Levels.LoadLevel();
         var level = Levels.CurrentLevel!;
         Assert.Equal(name, level.gameObject.name);
