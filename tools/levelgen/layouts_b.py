@@ -13,6 +13,24 @@ SCAFFOLD = 3.0
 ROOF = 3.2
 
 
+# The sets' watchtowers: centre, the height of their foot and their yaw.
+TOWERS = {
+    "Cliffs": [(-8, 0, 24, 25), (-8.5, 0, 70, 350)],
+    "DesertCamp": [(-11, 0.17, 34, 30), (11, 0.1, 56, 330)],
+    "Forest": [(10, -0.06, 58, 340)],
+    "Fort": [(-8, -0.09, 40, 20), (12, -0.08, 44, 335)],
+    "SnowPass": [(8, -0.11, 44, 340)],
+    "Village": [(7.5, -0.08, 46, 345)],
+    "VillageNight": [(7.5, -0.08, 46, 345)],
+}
+
+
+def tower(kind, set_name, i=0):
+    """A soldier on the deck of one of the set's watchtowers (placed at the corner facing his stop)."""
+    x, y, z, yaw = TOWERS[set_name][i]
+    return (kind, x, round(y + TOWER, 2), z, {"tower": yaw})
+
+
 def up_ramp(x, z):
     """A ramp from the ground at z up to a terrace's edge at z + 6."""
     return ("Level/Ramp", [x, 0, z])
@@ -42,8 +60,8 @@ LEVELS = [
          points=[
              dict(enemies=[("S", -5.0, 0, 23.5), ("A", 4.0, -0.1, 27.5)]),
              dict(enemies=[("S", -1.2, 0, 48.0, {"walk": [(-2.8, 0, 46.0), (-4.4, 0, 44.0)]}), ("R", -5.3, 0, 50.5)]),
-             dict(enemies=[("S", -5.5, 0, 63.8), ("S", 4.0, -0.1, 77.5, {"walk": [(4.0, -0.1, 72.0)]})],
-                  hostage=[-4.1, 0, 65.0], follow=True),
+             dict(enemies=[("S", -4.6, 0, 64.6), ("S", 4.0, -0.1, 77.5, {"walk": [(4.0, -0.1, 72.0)]})],
+                  hostage=[-3.2, 0, 65.8], follow=True),
          ],
          hazards=[("Props/ExplosiveBarrel", [-4.3, 0, 48.3])],
          rewards=[("Props/KeyBox", [-4.2, 0.3, 36.5], 180)]),
@@ -58,7 +76,7 @@ LEVELS = [
          points=[
              dict(enemies=[("S", -6.2, 0, 24), ("C", -8.8, 0, 27.5)],
                   hostage=[-7.9, 0, 22.4]),
-             dict(enemies=[("S", 3.8, 0, 50.5), ("R", 10, TOWER, 56.9)]),
+             dict(enemies=[("S", 3.8, 0, 50.5), tower("R", "Forest")]),
              dict(enemies=[("A", -4.0, 0, 74.5, {"walk": [(-3.6, 0, 71.5), (-3.0, 0, 69.0)]}), ("S", 3.2, 0, 73.5)]),
          ],
          hazards=[("Props/LogTrap", [-4.2, 0, 71.0])],
@@ -70,17 +88,17 @@ LEVELS = [
     dict(name="Level15", place="The village street after curfew: raiders step out of the houses among the torches, one keeps watch on a flat roof. 3 stops.",
          set="VillageNight", preset="Night", time="Night",
          props=[up_stairs(0.5, 14), ("Level/Terrace", [0.5, 0, 20]), down_ramp(0.5, 29), ("Level/RoofHouse", [-8.5, 0, 50])],
-         path=[("P", 0, 0, 0), ("P", -1.0, 0, 5), ("S", -0.8, 0, 10.5), ("P", 0.5, 0, 14), ("P", 0.5, TERRACE, 17),
+         path=[("P", 0, 0, 0), ("P", -1.0, 0, 5), ("S", -1.6, 0, 10.5), ("P", 0.5, 0, 14), ("P", 0.5, TERRACE, 17),
                ("S", 0.5, TERRACE, 20.5), ("P", 0.5, TERRACE, 23), ("P", 0.5, 0, 29), ("P", 1.0, 0, 35),
                ("P", 0.6, 0, 41), ("S", 0.5, 0, 46), ("P", 0.3, 0, 51)],
          points=[
-             dict(enemies=[("S", -4.5, 0, 21.3), ("S", 4.2, 0, 33.0, {"walk": [(4.0, 0, 30.5), (3.6, 0, 28.5)]})]),
+             dict(enemies=[("S", -4.5, 0, 21.3), ("S", -8.2, 0, 26.2, {"walk": [(-7.4, 0, 24.0)]})]),
              dict(enemies=[("S", -4.8, 0, 41.3), ("A", -8.5, ROOF, 50.8)]),
              dict(enemies=[("S", -5.0, 0, 63.8), ("S", 2.0, 0, 69.5, {"walk": [(2.8, 0, 66.5), (3.4, 0, 64.0)]})],
                   hostage=[-6.6, 0, 62.6]),
          ],
          hazards=[("Props/ExplosiveBarrel", [-3.9, 0, 39.3])],
-         rewards=[("Props/HealthBox", [-3.5, 0.3, 33.0], 180)]),
+         rewards=[("Props/HealthBox", [-3.8, 0.3, 31.5], 180)]),
 
     # ------------------------------------------------------------------ Level17
     dict(name="Level17", place="A raiders' oasis camp among the dunes: a lookout terrace, two watchtowers, tents and a war machine. 3 stops.",
@@ -90,13 +108,13 @@ LEVELS = [
                ("P", 0.3, TERRACE, 17), ("P", 0.3, 0, 23), ("P", -0.8, 0, 28), ("P", 0.2, 0, 33), ("S", 0.4, 0, 39),
                ("P", -0.6, 0, 44), ("P", -0.2, 0, 50), ("S", 0.5, 0, 55), ("P", 0.8, 0, 60)],
          points=[
-             dict(enemies=[("S", -4.2, 0, 29.0), ("R", -11, TOWER, 32.9)]),
-             dict(enemies=[("S", 11, TOWER, 54.9), ("A", 3.5, 0, 50.0)]),
+             dict(enemies=[("S", -4.2, 0, 29.0), tower("R", "DesertCamp")]),
+             dict(enemies=[tower("S", "DesertCamp", 1), ("A", 3.5, 0, 50.0)]),
              dict(enemies=[("S", -4.5, 0, 66.5), ("S", 5.0, 0, 70.5, {"walk": [(4.3, 0, 68.0), (3.6, 0, 66.0)]})],
                   hostage=[-5.9, 0, 68.2]),
          ],
          hazards=[("Props/GasTank", [-3.4, 0, 31.2]), ("Props/WarMachine", [-6.5, 0, 54.0], 150)],
-         rewards=[("Props/Chest", [4.2, 0.35, 28.0], 200)]),
+         rewards=[("Props/Chest", [-3.8, 0.35, 27.5], 160)]),
 
     # ------------------------------------------------------------------ Level18
     dict(name="Level18", place="Smugglers' pass: along a walled terrace in the snow, past the cabin and a lookout to the sandbags before the gate. 3 stops.",
@@ -108,7 +126,7 @@ LEVELS = [
          points=[
              dict(enemies=[("S", -9.3, 0, 33.5, {"walk": [(-8.2, 0, 31.2), (-7.0, 0, 29.6)]}), ("S", -3.6, 0, 38.6)]),
              dict(enemies=[("S", -7, SCAFFOLD, 56.2), ("A", 3.2, 0, 55.5)]),
-             dict(enemies=[("S", 2.6, 0, 70.5), ("R", -5.5, 0, 72.5)]),
+             dict(enemies=[("R", -5.5, 0, 72.5), ("S", 2.6, 0, 70.5)]),
          ],
          hazards=[("Props/ExplosiveBarrel", [-4.2, 0, 37.0]), ("Props/HangingLog", [4.4, 0, 56.2])],
          animals=[dict(kind="Deer", route=[(-16, 0.5, 30, 1, 5, "Idle", "Run"), (-20, 0.8, 38, 3, 1.5, "Idle2", "Walk"),
@@ -125,7 +143,7 @@ LEVELS = [
          endZ=79,
          points=[
              dict(enemies=[("S", -5.8, 0, 35.5), ("S", 4.3, 0, 32.0)]),
-             dict(enemies=[("R", -8, TOWER, 38.9), ("A", 3.5, 0, 47.5)]),
+             dict(enemies=[tower("R", "Fort"), ("A", 3.5, 0, 47.5)]),
              dict(enemies=[("S", 7.5, 0, 76.0, {"walk": [(6.3, 0, 73.5), (5.0, 0, 71.0)]})]),
          ],
          mission=dict(boards=[[-3.0, 0, 87.0]]),
@@ -139,12 +157,12 @@ LEVELS = [
                ("P", -1, 0, 30.5), ("P", -1, MOUND, 33), ("S", -1, MOUND, 36), ("P", -1, MOUND, 38.5),
                ("P", 0.2, 0, 41.5), ("P", 0.8, 0, 48), ("S", 0.6, 0, 52), ("P", 0.2, 0, 58)],
          points=[
-             dict(enemies=[("S", -5.8, 0, 25.8), ("R", -8, TOWER, 22.9)]),
+             dict(enemies=[("S", -5.8, 0, 25.8), tower("R", "Cliffs")]),
              dict(enemies=[("A", -4.5, 0, 54.5), ("S", 4.5, 0, 50.0)]),
-             dict(enemies=[("S", -8, TOWER, 68.9), ("S", 3.2, 0, 66.5)]),
+             dict(enemies=[tower("S", "Cliffs", 1), ("S", 3.2, 0, 66.5)]),
          ],
          hazards=[("Props/GasTank", [-5.2, 0, 42.6])],
-         rewards=[("Props/Chest", [-4.2, 0.35, 47.0], 180)]),
+         rewards=[("Props/Chest", [3.6, 0.35, 24.5], 180)]),
 
     # ------------------------------------------------------------------ Level21
     dict(name="Level21", place="Market day in the village: raiders hold the square round the well with townsfolk among them. 3 stops.",
@@ -173,7 +191,7 @@ LEVELS = [
                ("P", 0.3, 0, 71)],
          endZ=69,
          points=[
-             dict(enemies=[("S", -5.5, SCAFFOLD, 27.8), ("S", -4.8, 0, 31.5)]),
+             dict(enemies=[("S", -5.5, SCAFFOLD, 27.8), ("S", -3.6, 0, 32.5)]),
              dict(enemies=[("A", 4.0, -0.1, 54.5, {"walk": [(4.0, -0.1, 50.5)]}), ("S", -5.5, 0, 50.5)]),
              dict(enemies=[("S", -4.4, 0, 69.0)]),
          ],
@@ -189,10 +207,10 @@ LEVELS = [
                ("P", 0.6, 0, 45), ("P", 0.3, 0, 51), ("S", -0.6, 0, 55.5), ("P", -0.4, 0, 61)],
          points=[
              dict(enemies=[("S", -6.2, 0, 29.5), ("R", 4.2, 0, 31.5)]),
-             dict(enemies=[("S", 6.5, 3.0, 47.5), ("A", -4.5, 0, 50.5), ("R", 10, TOWER, 56.9)]),
+             dict(enemies=[("S", 6.5, 3.0, 47.5), ("A", -4.5, 0, 50.5), tower("R", "Forest")]),
              dict(enemies=[("S", -3.5, 0, 69.5)]),
          ],
-         rewards=[("Props/PickupBox", [3.6, 0.3, 44.0], 180)],
+         rewards=[("Props/PickupBox", [3.2, 0.3, 45.5], 180)],
          animals=[dict(kind="Deer", route=[(-15, 0.5, 20, 1, 5, "Idle", "Run"), (-19, 0.8, 28, 3, 1.5, "Idle2", "Walk"),
                                            (-22, 1.0, 40, 2.5, 1.5, "Idle", "Walk"), (-16, 0.6, 46, 3, 1.5, "Idle2", "Walk")]),
                   dict(kind="Boar", route=[(16, 0.5, 60, 2, 1.2, "Idle", "Walk"), (21, 0.7, 66, 2, 1.2, "Roar", "Walk"),
@@ -204,14 +222,14 @@ LEVELS = [
          props=[up_stairs(0.2, 8), ("Level/Terrace", [0.2, 0, 14]), down_ramp(0.2, 23), ("Level/Mound", [0.5, 0, 32])],
          path=[("P", 0, 0, 0), ("P", 0.2, 0, 8), ("P", 0.2, TERRACE, 11), ("S", 0.2, TERRACE, 14.5),
                ("P", 0.2, TERRACE, 17), ("P", 0.2, 0, 23), ("P", 0.5, 0, 27.5), ("P", 0.5, MOUND, 30),
-               ("S", 0.5, MOUND, 32.5), ("P", 0.5, MOUND, 34.5), ("P", -0.5, 0, 37.5), ("P", -0.5, 0, 44),
+               ("S", 0.5, MOUND, 32.0), ("P", 0.5, MOUND, 34.5), ("P", -0.5, 0, 37.5), ("P", -0.5, 0, 44),
                ("P", 0.5, 0, 48), ("S", 0.6, 0, 53.5), ("P", 0, 0, 59), ("P", -0.3, 0, 63.5), ("S", -0.4, 0, 66),
                ("P", -0.6, 0, 71)],
          points=[
              dict(enemies=[("S", -8.8, 0, 33.6, {"walk": [(-7.6, 0, 31.2), (-6.4, 0, 29.2)]}), ("R", 7.5, 0, 25.5)]),
-             dict(enemies=[("A", 8, TOWER, 43.2), ("S", -4.2, 0, 45.0)]),
+             dict(enemies=[("S", -4.2, 0, 45.0), tower("A", "SnowPass")]),
              dict(enemies=[("S", 5.0, 0, 64.6)], hostage=[6.6, 0, 65.8]),
-             dict(enemies=[("R", 4.2, 0, 77.2)]),
+             dict(enemies=[("R", -3.0, 0, 77.5)]),
          ],
          hazards=[("Props/GasTank", [-4.9, 0, 43.6])]),
 
@@ -231,22 +249,21 @@ LEVELS = [
              dict(enemies=[("S", 3.5, 0, 87.0)]),
          ],
          hazards=[("Props/ExplosiveBarrel", [4.4, 0, 33.6])],
-         rewards=[("Props/Chest", [6.5, 0.35, 57.0], 180)]),
+         rewards=[("Props/Chest", [5.6, 0.35, 44.5], 180)]),
 
     # ------------------------------------------------------------------ Level27
-    dict(name="Level27", place="The desert camp's supply tents by moonlight: gas tanks among the tents, a watchtower and a dune to cross. 4 stops.",
+    dict(name="Level27", place="The desert camp's supply tents by moonlight: gas tanks among the tents, a watchtower and a dune to cross. 3 stops.",
          set="DesertCamp", preset="Night", time="Night",
          props=[up_stairs(-1.2, 23), ("Level/Terrace", [-1.2, 0, 29]), down_stairs(-1.2, 35), ("Level/Mound", [0.3, 0, 63])],
          path=[("P", 0, 0, 0), ("P", -1.2, 0, 6), ("S", -1.0, 0, 12), ("P", -0.6, 0, 18), ("P", -1.2, 0, 23),
                ("P", -1.2, TERRACE, 26), ("S", -1.2, TERRACE, 29.5), ("P", -1.2, TERRACE, 32), ("P", -1.2, 0, 35),
-               ("P", 0.5, 0, 38), ("P", -0.3, 0, 44), ("P", 0.3, 0, 50), ("S", 0.3, 0, 54), ("P", 0.3, 0, 58),
+               ("P", 0.5, 0, 38), ("P", -0.3, 0, 44), ("P", 0.3, 0, 50), ("P", 0.3, 0, 54), ("P", 0.3, 0, 58),
                ("P", 0.3, MOUND, 60.5), ("S", 0.3, MOUND, 63.5), ("P", 0.3, MOUND, 65.5), ("P", 0.3, 0, 68.5)],
          endZ=66.5, endY=1.8,
          points=[
              dict(enemies=[("S", -5.2, 0, 25.5), ("S", 5.0, 0, 27.2)]),
-             dict(enemies=[("S", 4.6, 0, 43.0), ("R", 11, TOWER, 54.9)]),
-             dict(enemies=[("A", -5.4, 0, 65.0)]),
-             dict(enemies=[("S", 4.2, 0, 74.5)], hostage=[-4.8, 0, 73.5]),
+             dict(enemies=[("S", 4.6, 0, 43.0), tower("R", "DesertCamp", 1)]),
+             dict(enemies=[("A", -3.6, 0, 75.5), ("S", 4.2, 0, 74.5)], hostage=[-4.9, 0, 73.6]),
          ],
          hazards=[("Props/GasTank", [4.6, 0, 25.0]), ("Props/ChainBarrel", [5.8, 0, 44.6]), ("Props/WarMachine", [-7.5, 0, 50.5], 150)]),
 
@@ -258,10 +275,10 @@ LEVELS = [
                ("P", -0.8, 0, 21), ("P", -0.6, 0, 26), ("S", -0.4, 0, 30), ("P", 0.4, 0, 36), ("P", 0.8, 0, 41),
                ("S", 0.9, 0, 47), ("P", 0.6, 0, 53), ("S", 0.4, 0, 57.5), ("P", -0.3, 0, 63)],
          points=[
-             dict(enemies=[("S", -5.5, 0, 21.5), ("S", -8, TOWER, 22.9)]),
+             dict(enemies=[("S", -5.5, 0, 21.5), tower("S", "Cliffs")]),
              dict(enemies=[("A", 5.8, 0, 41.5), ("R", -5.5, 0, 43.5)]),
              dict(enemies=[("S", -3.8, 0, 58.6)]),
-             dict(enemies=[("S", -8, TOWER, 68.9)], cage=[4.6, 0, 70.5]),
+             dict(enemies=[tower("S", "Cliffs", 1)], cage=[4.6, 0, 70.5]),
          ],
          hazards=[("Props/ExplosiveBarrel", [-4.6, 0, 41.6])],
          rewards=[("Props/HealthBox", [3.8, 0.3, 24.0], 180)]),
@@ -275,12 +292,12 @@ LEVELS = [
                ("P", 0, TERRACE, 52), ("S", 0, TERRACE, 57), ("P", 0, TERRACE, 63)],
          points=[
              dict(enemies=[("S", -4.8, 0, 21.5), ("R", 5.5, 0, 23.6)], hostage=[-3.4, 0, 20.6]),
-             dict(enemies=[("S", -4.0, 0, 41.2), ("S", 8, TOWER, 44.9)]),
+             dict(enemies=[("S", -4.0, 0, 41.2), tower("S", "VillageNight")]),
              dict(enemies=[("A", -4.4, 0, 56.2)], ally=[-5.9, 0, 57.6]),
              dict(enemies=[("S", 2.6, 0, 68.8)], hostage=[4.4, 0, 70.2]),
          ],
          hazards=[("Props/ExplosiveBarrel", [-5.2, 0, 36.6])],
-         rewards=[("Props/KeyBox", [4.5, 0.3, 36.0], 180)]),
+         rewards=[("Props/KeyBox", [4.5, 0.3, 38.0], 180)]),
 
     # ------------------------------------------------------------------ Loop6
     dict(name="Loop6", place="The harbour at night: lanterns on the piers, a crew at the warehouse door and lookouts at the end of the quay. 4 stops.",
@@ -296,7 +313,7 @@ LEVELS = [
              dict(enemies=[("S", 4.6, -0.1, 79.5)], follow=True),
          ],
          hazards=[("Props/ExplosiveBarrel", [-4.6, 0, 47.6])],
-         rewards=[("Props/Chest", [-4.5, 0.35, 35.5], 180)]),
+         rewards=[("Props/Chest", [-5.2, 0.35, 40.5], 180)]),
 
     # ------------------------------------------------------------------ Loop7
     dict(name="Loop7", place="The village at dusk: along the street to the hump by the haystack, a rocket on the watchtower and a captive at the stone house. 4 stops.",
@@ -308,8 +325,8 @@ LEVELS = [
          endZ=61, endY=1.5,
          points=[
              dict(enemies=[("S", -3.8, 0, 30.2)]),
-             dict(enemies=[("A", 4.6, 0, 41.6), ("R", 8, TOWER, 44.9)]),
-             dict(enemies=[("S", -4.8, 0, 62.4)], hostage=[-6.4, 0, 63.6]),
+             dict(enemies=[("A", 4.6, 0, 41.6), tower("R", "Village")]),
+             dict(enemies=[("S", -6.0, 0, 61.0)], hostage=[-7.4, 0, 62.4]),
              dict(enemies=[("S", 3.2, 0, 71.5)]),
          ],
          rewards=[("Props/HealthBox", [-4.6, 0.3, 25.5], 180)]),
@@ -324,7 +341,7 @@ LEVELS = [
                ("P", -1.0, TERRACE, 72)],
          points=[
              dict(enemies=[("S", -5.8, 0, 29.0)]),
-             dict(enemies=[("R", 10, TOWER, 56.9), ("S", -4.2, 0, 45.5)]),
+             dict(enemies=[tower("R", "Forest"), ("S", -4.2, 0, 45.5)]),
              dict(enemies=[("A", 3.8, 0, 64.5)]),
              dict(enemies=[("S", -4.0, 0, 79.0)]),
          ],
@@ -360,7 +377,7 @@ LEVELS = [
          endZ=64,
          points=[
              dict(enemies=[("S", -6.8, 0, 26.3), ("R", 4.0, 0, 30.5)]),
-             dict(enemies=[("S", -8, TOWER, 38.9), ("S", 5.5, 0, 48.5)]),
+             dict(enemies=[tower("S", "Fort"), ("S", 5.5, 0, 48.5)]),
              dict(enemies=[("S", -4.8, 0, 58.5, {"walk": [(-4.4, 0, 55.5), (-3.8, 0, 53.0)]})]),
          ],
          mission=dict(boards=[[2.8, 0, 84.0]])),

@@ -50,8 +50,31 @@ def piece(name, prefab, pos, rot=None, scale=None, override=None, components=Non
     return o
 
 
+def place_on_towers(level):
+    """A soldier on a watchtower stands on the deck on the side of his stop, where the waist-high walls hide the least of him."""
+    fights = [w for w in level["path"] if w[0] == "S"]
+    for w, pt in zip(fights, level["points"]):
+        for j, e in enumerate(pt["enemies"]):
+            opts = e[4] if len(e) > 4 else {}
+            if "tower" not in opts:
+                continue
+            yaw = math.radians(opts["tower"])
+            dx, dz = w[1] - e[1], w[3] - e[3]
+            # Into the tower's own frame (it faces -Z turned by its yaw), towards the stop, kept inside the deck.
+            lx = dx * math.cos(yaw) - dz * math.sin(yaw)
+            lz = dx * math.sin(yaw) + dz * math.cos(yaw)
+            n = math.hypot(lx, lz)
+            # Behind the middle of the wall that faces the stop best: the line out to him then passes between the posts.
+            lx, lz = (math.copysign(1.2, lx), 0.0) if abs(lx) > abs(lz) else (0.0, math.copysign(1.2, lz))
+            x = e[1] + lx * math.cos(yaw) + lz * math.sin(yaw)
+            z = e[3] - lx * math.sin(yaw) + lz * math.cos(yaw)
+            rest = {k: v for k, v in opts.items() if k != "tower"}
+            pt["enemies"][j] = (e[0], round(x, 2), e[2], round(z, 2), rest)
+
+
 def build(level):
     name = level["name"]
+    place_on_towers(level)
     wps = level["path"]
     assert wps[0][0] == "P", f"{name}: the path starts at a passing cover"
     stops = [w for w in wps if w[0] in ("S", "M")]
@@ -253,6 +276,10 @@ def check(level):
             for a, b in zip(route, route[1:]):
                 d = [b[0] - a[0], b[2] - a[2]]
                 assert -d[1] / math.hypot(*d) > 0.72, f"{name}: the walk {a} -> {b} turns its back on the hero"
+    stops = [w for w in level["path"] if w[0] in "SM"]
+    for r in level.get("rewards", []):
+        p = r[1]
+        assert any(8 < p[2] - w[3] < 20 and abs(p[0] - w[1]) < 8 for w in stops), f"{name}: reward at {p} beside no stop"
     for a, b in zip(level["path"], level["path"][1:]):
         assert b[3] > a[3], f"{name}: the path runs on along +Z ({a[:4]} -> {b[:4]})"
 
