@@ -1,14 +1,14 @@
 #!/usr/bin/env python3
 """Writes level templates (content/LevelPrefabs/<Name>.json) from compact hand-made layouts.
 
-Each layout module (tools/levelgen/layouts_*.py) describes its levels as plain data: the scenery set, the
+The layout module (tools/levelgen/layouts_b.py) describes its levels as plain data: the scenery set, the
 hero's path (passing and stopping covers, with heights where the path climbs), each stop's enemies with
 where they stand or walk, hostages, allies, hazards, rewards, animals and mission boards. This script only
 turns that into the template format of docs/levels.md (spawn points relative to their stop, facings towards
 the stop, enemy paths, cover walls in front of each stop, the end trigger after the last stop) and checks
 the layout against the set's corridor and the level budget.
 
-    python3 tools/levelgen/levelgen.py            # writes every level of every layout module
+    python3 tools/levelgen/levelgen.py            # writes every level of the layout module
     python3 tools/levelgen/levelgen.py Level13    # writes one
 """
 import json
@@ -60,10 +60,9 @@ def place_on_towers(level):
                 continue
             yaw = math.radians(opts["tower"])
             dx, dz = w[1] - e[1], w[3] - e[3]
-            # Into the tower's own frame (it faces -Z turned by its yaw), towards the stop, kept inside the deck.
+            # The stop's direction in the tower's own frame (the tower faces -Z turned by its yaw).
             lx = dx * math.cos(yaw) - dz * math.sin(yaw)
             lz = dx * math.sin(yaw) + dz * math.cos(yaw)
-            n = math.hypot(lx, lz)
             # Behind the middle of the wall that faces the stop best: the line out to him then passes between the posts.
             lx, lz = (math.copysign(1.2, lx), 0.0) if abs(lx) > abs(lz) else (0.0, math.copysign(1.2, lz))
             x = e[1] + lx * math.cos(yaw) + lz * math.sin(yaw)
