@@ -52,12 +52,16 @@ public static class HumanFigure
         });
     }
 
-    static void Leg(FigureMesh f, Outfit o)
+    static void Leg(FigureMesh f, Outfit o) => Leg(f, 0.42f, 0.84f, o.Trousers, o.Boots);
+
+    /// <summary>A leg hanging from <paramref name="top"/> for <paramref name="length"/>: thigh, shin, boot and foot.</summary>
+    public static void Leg(FigureMesh f, float top, float length, Color trousers, Color boots)
     {
-        f.Limb(new(0f, 0.42f, 0f), new(0f, 0.02f, 0.012f), 0.095f, 0.068f, o.Trousers);
-        f.Limb(new(0f, 0.02f, 0.012f), new(0f, -0.3f, 0f), 0.066f, 0.052f, o.Trousers);
-        f.Limb(new(0f, -0.12f, 0f), new(0f, -0.37f, 0f), 0.072f, 0.064f, o.Boots);
-        f.Block(new(0f, -0.42f, 0.04f), new(0.11f, 0.23f), new(0.1f, 0.15f), 0.08f, o.Boots, new(0f, 0f, -0.03f));
+        float knee = top - 0.48f * length, sole = top - length;
+        f.Limb(new(0f, top, 0f), new(0f, knee, 0.012f), 0.095f, 0.068f, trousers);
+        f.Limb(new(0f, knee, 0.012f), new(0f, top - 0.86f * length, 0f), 0.066f, 0.052f, trousers);
+        f.Limb(new(0f, top - 0.64f * length, 0f), new(0f, sole + 0.05f, 0f), 0.072f, 0.064f, boots);
+        f.Block(new(0f, sole, 0.04f), new(0.11f, 0.23f), new(0.1f, 0.15f), 0.08f, boots, new(0f, 0f, -0.03f));
     }
 
     static void Hips(FigureMesh f, Outfit o)
@@ -102,9 +106,7 @@ public static class HumanFigure
 
     static void Arm(FigureMesh f, Outfit o, bool left)
     {
-        f.Limb(new(0f, 0.3f, 0f), new(0f, 0.02f, 0f), 0.068f, 0.056f, o.Sleeves);
-        f.Limb(new(0f, 0.02f, 0f), new(0f, -0.2f, 0.01f), 0.055f, 0.045f, o.Gear == Carried.None && !o.Pauldrons ? o.Sleeves : Outfit.Leather);
-        f.Ball(new(0f, -0.255f, 0.012f), new(0.044f, 0.062f, 0.05f), o.Hands, 6, 4);
+        Arm(f, 0.3f, 0.6f, o.Sleeves, o.Gear == Carried.None && !o.Pauldrons ? o.Sleeves : Outfit.Leather, o.Hands);
         if (o.Pauldrons) f.Ball(new(0f, 0.27f, 0f), new(0.1f, 0.075f, 0.11f), o.Tunic, 6, 3, upperOnly: true);
         if (o.Bound) f.Limb(new(0f, -0.16f, 0.01f), new(0f, -0.205f, 0.01f), 0.058f, 0.058f, Outfit.Rope);
         if (left && o.Gear == Carried.Buckler)
@@ -114,18 +116,43 @@ public static class HumanFigure
         }
     }
 
-    static void Head(FigureMesh f, Outfit o)
+    /// <summary>
+    /// An arm hanging from <paramref name="top"/> for <paramref name="length"/> to the middle of the hand: sleeve,
+    /// forearm and hand.
+    /// </summary>
+    public static void Arm(FigureMesh f, float top, float length, Color sleeve, Color forearm, Color hand)
     {
-        f.Ball(Vector3.Zero, new(0.122f, 0.15f, 0.132f), Outfit.Skin, 8, 6);
-        f.Block(new(0f, -0.135f, 0.035f), new(0.1f, 0.08f), new(0.17f, 0.13f), 0.08f, Outfit.Skin);
+        float elbow = top - 0.47f * length, wrist = top - 0.84f * length;
+        f.Limb(new(0f, top, 0f), new(0f, elbow, 0f), 0.068f, 0.056f, sleeve);
+        f.Limb(new(0f, elbow, 0f), new(0f, wrist, 0.01f), 0.055f, 0.045f, forearm);
+        f.Ball(new(0f, top - 0.925f * length, 0.012f), new(0.044f, 0.062f, 0.05f), hand, 6, 4);
+    }
+
+    /// <summary>A head about its centre: skull, jaw, ears, eyes under the brows, nose and mouth, facing +Z.</summary>
+    public static void Face(FigureMesh f, Color skin, Color brows)
+    {
+        f.Ball(Vector3.Zero, new(0.122f, 0.15f, 0.132f), skin, 8, 6);
+        f.Block(new(0f, -0.135f, 0.035f), new(0.1f, 0.08f), new(0.17f, 0.13f), 0.08f, skin);
         foreach (var s in new[] { -1f, 1f })
         {
-            f.Ball(new(0.122f * s, 0f, -0.01f), new(0.022f, 0.04f, 0.03f), Outfit.Skin, 5, 3);
+            f.Ball(new(0.122f * s, 0f, -0.01f), new(0.022f, 0.04f, 0.03f), skin, 5, 3);
             f.Box(new(0.045f * s, 0.02f, 0.122f), new(0.032f, 0.036f, 0.02f), Eye);
-            f.Box(new(0.047f * s, 0.056f, 0.124f), new(0.048f, 0.013f, 0.02f), o.Hair);
+            f.Box(new(0.047f * s, 0.056f, 0.124f), new(0.048f, 0.013f, 0.02f), brows);
         }
-        f.Block(new(0f, -0.04f, 0.124f), new(0.036f, 0.04f), new(0.016f, 0.014f), 0.055f, new Color(0.8f, 0.58f, 0.44f, 1f));
+        f.Block(new(0f, -0.04f, 0.124f), new(0.036f, 0.04f), new(0.016f, 0.014f), 0.055f, new Color(skin.r * 0.92f, skin.g * 0.85f, skin.b * 0.85f, 1f));
         f.Box(new(0f, -0.08f, 0.118f), new(0.05f, 0.012f, 0.02f), Lip);
+    }
+
+    /// <summary>Hair over the crown and down the back of the head.</summary>
+    public static void Hair(FigureMesh f, Color hair)
+    {
+        f.Ball(new(0f, 0.035f, -0.012f), new(0.132f, 0.13f, 0.145f), hair, 8, 3, upperOnly: true);
+        HairBack(f, hair);
+    }
+
+    static void Head(FigureMesh f, Outfit o)
+    {
+        Face(f, Outfit.Skin, o.Hair);
         switch (o.Head)
         {
             case Headgear.Helmet:
@@ -141,16 +168,15 @@ public static class HumanFigure
             case Headgear.Cap:
                 f.Ball(new(0f, 0.04f, -0.005f), new(0.14f, 0.11f, 0.148f), o.Trim, 8, 3, upperOnly: true);
                 f.Box(new(0f, 0.045f, 0.15f), new(0.2f, 0.015f, 0.08f), o.Trim);
-                HairBack(f, o);
+                HairBack(f, o.Hair);
                 break;
             default:
-                f.Ball(new(0f, 0.035f, -0.012f), new(0.132f, 0.13f, 0.145f), o.Hair, 8, 3, upperOnly: true);
-                HairBack(f, o);
+                Hair(f, o.Hair);
                 break;
         }
     }
 
-    static void HairBack(FigureMesh f, Outfit o) => f.Ball(new(0f, -0.01f, -0.05f), new(0.128f, 0.115f, 0.1f), o.Hair, 8, 4);
+    static void HairBack(FigureMesh f, Color hair) => f.Ball(new(0f, -0.01f, -0.05f), new(0.128f, 0.115f, 0.1f), hair, 8, 4);
 
     /// <summary>The turn that points a part's down axis from <paramref name="from"/> towards <paramref name="to"/>.</summary>
     public static Quaternion Hang(Vector3 from, Vector3 to)
