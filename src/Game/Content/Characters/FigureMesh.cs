@@ -206,3 +206,63 @@ public sealed class FigureMesh
         (part.GetComponent<MeshRenderer>() ?? part.AddComponent<MeshRenderer>()).sharedMaterial = material;
     }
 }
+
+/// <summary>Merges the painted parts of a bone into one vertex-coloured mesh, so a bone costs one draw.</summary>
+public static class BoneMerge
+{
+    /// <summary>
+    /// Replaces the drawn parts under <paramref name="bone"/> (its children with a mesh, and theirs) by one child
+    /// "Mesh" holding them all in their own colours, drawn with <paramref name="material"/>; the mesh is shared by
+    /// every copy under <paramref name="key"/>. Child bones (children without a mesh) keep their own parts.
+    /// </summary>
+    public static GameObject Merge(Transform bone, string key, Material material)
+    {
+        var parts = new List<MeshRenderer>();
+        Collect(bone, parts);
+        var merged = bone.gameObject.AddChild("Mesh");
+        if (!built.TryGetValue(key, out var mesh) || mesh.IsDestroyed)
+        {
+            var positions = new List<Vector3>();
+            var normals = new List<Vector3>();
+            var colours = new List<Color>();
+            var triangles = new List<int>();
+            var toBone = bone.worldToLocalMatrix;
+            foreach (var r in parts)
+            {
+                if (r.GetComponent<MeshFilter>()?.sharedMesh is not { } m) continue;
+                var toPart = r.transform.localToWorldMatrix * toBone;
+                Matrix4x4.Invert(toPart, out var inverse);
+                var normalMatrix = Matrix4x4.Transpose(inverse);
+                var c = r.sharedMaterial?.color ?? Color.white;
+                int first = positions.Count;
+                var mv = m.vertices; var mn = m.normals;
+                for (int i = 0; i < mv.Length; i++)
+                {
+                    positions.Add(Vector3.Transform(mv[i], toPart));
+                    normals.Add(i < mn.Length ? Vector3.Normalize(Vector3.TransformNormal(mn[i], normalMatrix)) : Vector3.UnitY);
+                    colours.Add(c);
+                }
+                foreach (var t in m.triangles) triangles.Add(first + t);
+            }
+            mesh = new Mesh(key) { vertices = positions.ToArray(), normals = normals.ToArray(), uv = new Vector2[positions.Count], colors = colours.ToArray(), triangles = triangles.ToArray() };
+            built[key] = mesh;
+        }
+        merged.AddComponent<MeshFilter>().sharedMesh = mesh;
+        merged.AddComponent<MeshRenderer>().sharedMaterial = material;
+        foreach (var r in parts) if (r.transform.parent == bone) EngineObject.DestroyImmediate(r.gameObject);
+        return merged;
+    }
+
+    static readonly Dictionary<string, Mesh> built = new(StringComparer.Ordinal);
+
+    static void Collect(Transform t, List<MeshRenderer> into)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.GetComponent<MeshRenderer>() is not { } r) continue;
+            into.Add(r);
+            Collect(child, into);
+        }
+    }
+}
