@@ -7,17 +7,7 @@ namespace Desktop.Tests;
 /// </summary>
 public class FigureShotsTests
 {
-    static RenderingPng Render(string scene)
-    {
-        Assert.True(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "The window tests need DISPLAY (test.sh starts Xvfb).");
-        var dir = DesktopProgram.ArtifactsDir("figures");
-        var shot = Path.Combine(dir, scene + ".png");
-        File.Delete(shot);
-        var r = DesktopProgram.Run(["--scene", scene, "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data-" + scene)]);
-        Assert.True(r.ExitCode == 0, r.Errors);
-        Assert.DoesNotContain("Exception", r.Errors + r.Output);
-        return RenderingPng.Load(shot);
-    }
+    static RenderingPng Render(string scene) => ArtShowcaseTests.Render(scene, "figures").shot;
 
     static bool Tabard(byte r, byte g, byte b) => r > 110 && r > g * 2.5f && r > b * 2.5f;
     static bool Ally(byte r, byte g, byte b) => b > 150 && b > r * 2f && b > g * 1.4f;

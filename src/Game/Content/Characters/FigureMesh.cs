@@ -33,14 +33,7 @@ public sealed class FigureMesh
     /// <summary>A flat convex polygon facing away from <paramref name="inside"/>.</summary>
     public FigureMesh Face(ReadOnlySpan<Vector3> poly, Vector3 inside, Color colour)
     {
-        var n = Vector3.Cross(poly[1] - poly[0], poly[2] - poly[0]);
-        if (n.LengthSquared() < 1e-14f && poly.Length > 3) n = Vector3.Cross(poly[2] - poly[0], poly[3] - poly[0]);
-        if (n.LengthSquared() < 1e-14f) return this;
-        n = Vector3.Normalize(n);
-        var centroid = Vector3.Zero;
-        foreach (var p in poly) centroid += p;
-        centroid /= poly.Length;
-        if (Vector3.Dot(n, centroid - inside) < 0) n = -n;
+        if (Art.PropModel.OutwardNormal(poly, inside) is not { } n) return this;
         float s = NextShade();
         var c = new Color(colour.r * s, colour.g * s, colour.b * s, colour.a);
         int first = vertices.Count;

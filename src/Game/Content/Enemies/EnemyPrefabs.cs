@@ -9,9 +9,9 @@ using Managers;
 namespace Game.Content.Enemies;
 
 /// <summary>
-/// The soldier, hostage, ally and reward-prop templates, built from primitive parts: enemies red-brown,
-/// allies blue, hostages white, rewards gold. Each body part is a kinematic ragdoll body with its collider,
-/// jointed to the torso; the head and body carry the hit receivers.
+/// The soldier, hostage, ally and reward-prop templates: the people shaped by <see cref="HumanFigure"/> (enemies
+/// in red tabards and steel, allies in blue, hostages in plain linen with bound hands), rewards gold. Each body
+/// part is a kinematic ragdoll body with its collider, jointed to the torso; the head and body carry the hit receivers.
 /// </summary>
 public static class EnemyPrefabs
 {
