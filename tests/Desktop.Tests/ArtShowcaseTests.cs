@@ -3,10 +3,11 @@ namespace Desktop.Tests;
 /// <summary>The real window draws the art showcase: sky above, ground below, many painted props between.</summary>
 public class ArtShowcaseTests
 {
-    static (DesktopProgram.Result run, RenderingPng shot) Render(string scene)
+    /// <summary>Draws <paramref name="scene"/> for 20 frames and keeps its last frame under artifacts/desktop/<paramref name="folder"/>.</summary>
+    internal static (DesktopProgram.Result run, RenderingPng shot) Render(string scene, string folder = "art")
     {
         Assert.True(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "The window tests need DISPLAY (test.sh starts Xvfb).");
-        var dir = DesktopProgram.ArtifactsDir("art");
+        var dir = DesktopProgram.ArtifactsDir(folder);
         var shot = Path.Combine(dir, scene + ".png");
         File.Delete(shot);
         var r = DesktopProgram.Run(["--scene", scene, "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data-" + scene)]);

@@ -19,7 +19,9 @@ public static class RaylibWindow
     {
         var building = build is null ? null : Task.Run(build);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
+        // The window opens hidden and shows with its first drawn frame: shown at once, it would stand black
+        // for the half second the content takes to build.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
         RL.InitWindow(options.Width, options.Height, "Arrowpath");
         // Escape belongs to the game (it opens the settings, closes popups): only the close button quits.
         RL.SetExitKey(KeyboardKey.Null);
@@ -30,7 +32,7 @@ public static class RaylibWindow
             Input.Source = input;
             AudioDevice.Current = RaylibAudioDevice.Open();
             window.OnWindowOpened();
-            if (options.BenchRender) { RenderBench.Run(host, options, window); host.Quit(); return; }
+            if (options.BenchRender) { RL.ClearWindowState(ConfigFlags.HiddenWindow); RenderBench.Run(host, options, window); host.Quit(); return; }
             int pacedTo = int.MinValue;
             int ran = 0;
             bool focused = true;
@@ -43,6 +45,8 @@ public static class RaylibWindow
                 }
                 bool last = options.Frames is int f && ran + 1 >= f;
                 if (last && options.Screenshot is not null) window.RequestScreenshot(options.Screenshot);
+                // Shown only now, as its first frame (the loading screen) is drawn into it.
+                if (ran == 0) RL.ClearWindowState(ConfigFlags.HiddenWindow);
                 host.Frame(options.FixedStep ?? RL.GetFrameTime());
                 ran++;
                 bool nowFocused = RL.IsWindowFocused();

@@ -17,6 +17,8 @@ public sealed class CameraDeoccluder : Component
     /// <summary>The camera comes no nearer the target than this.</summary>
     public float minimumDistance = 0.8f;
     public int layerMask = Physics.DefaultRaycastLayers;
+    /// <summary>Colliders under this are looked through too: the rest of a body whose one part the camera frames.</summary>
+    public Transform? lookThrough;
 
     readonly RaycastHit[] hits = new RaycastHit[16];
 
@@ -34,6 +36,7 @@ public sealed class CameraDeoccluder : Component
         {
             var h = hits[i];
             if (h.collider is null || h.collider.transform.IsChildOf(target)) continue;
+            if (lookThrough is not null && !lookThrough.IsDestroyed && h.collider.transform.IsChildOf(lookThrough)) continue;
             if (h.distance < stop) stop = h.distance;
         }
         Array.Clear(hits, 0, n);

@@ -37,18 +37,24 @@ public sealed class PropModel
         return 1f + Variation * ((faceHash & 0xffff) / 32767.5f - 1f);
     }
 
-    /// <summary>A flat convex polygon; <paramref name="inside"/> is any point behind it, so it faces away from there.</summary>
-    public PropModel Face(Material m, ReadOnlySpan<Vector3> poly, Vector3 inside, Color tint)
+    /// <summary>The unit normal of a flat polygon, facing away from <paramref name="inside"/>; null for a degenerate one.</summary>
+    public static Vector3? OutwardNormal(ReadOnlySpan<Vector3> poly, Vector3 inside)
     {
-        var b = For(m);
         var n = Vector3.Cross(poly[1] - poly[0], poly[2] - poly[0]);
         if (n.LengthSquared() < 1e-12f && poly.Length > 3) n = Vector3.Cross(poly[2] - poly[0], poly[3] - poly[0]);
-        if (n.LengthSquared() < 1e-12f) return this;
+        if (n.LengthSquared() < 1e-12f) return null;
         n = Vector3.Normalize(n);
         var centroid = Vector3.Zero;
         foreach (var p in poly) centroid += p;
         centroid /= poly.Length;
-        if (Vector3.Dot(n, centroid - inside) < 0) n = -n;
+        return Vector3.Dot(n, centroid - inside) < 0 ? -n : n;
+    }
+
+    /// <summary>A flat convex polygon; <paramref name="inside"/> is any point behind it, so it faces away from there.</summary>
+    public PropModel Face(Material m, ReadOnlySpan<Vector3> poly, Vector3 inside, Color tint)
+    {
+        var b = For(m);
+        if (OutwardNormal(poly, inside) is not { } n) return this;
         float s = NextShade();
         var c = new Color(tint.r * s, tint.g * s, tint.b * s, tint.a);
         int first = b.VertexCount;

@@ -7,8 +7,8 @@ using Models;
 namespace Game.Tests.Visuals;
 
 /// <summary>
-/// In the real main scene, the soldiers of a night level wear a lit rim so they read against the dark, those of
-/// a day level do not, and a soldier's rim goes out when he dies.
+/// In the real main scene, the soldiers of a night level wear a lit rim and are lifted out of the dark so they
+/// read against it, those of a day level do not, and a soldier's rim goes out when he dies.
 /// </summary>
 public class NightRimTests : FlowTest
 {
@@ -37,6 +37,10 @@ public class NightRimTests : FlowTest
         Play(level);
         var rims = SoldierRims();
         Assert.All(rims, r => Assert.Equal(night ? NightRim.RimWidth : 0f, r.OutlineWidth));
+        // The figures are lifted out of the dark at night and back to their own colours by day.
+        var figure = global::Game.Content.Enemies.EnemyPrefabs.SoldierMaterial;
+        Assert.Equal(night ? NightRim.NightLift : Color.white, figure.color);
+        Assert.Equal(night ? NightRim.NightGlow : Color.black, figure.emissionColor);
         if (!night) return;
         Assert.All(rims, r => Assert.Equal(NightRim.RimColour, r.OutlineColor));
         var first = EnemyManager.Instance!.enemyList[0];

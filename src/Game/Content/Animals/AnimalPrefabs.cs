@@ -75,11 +75,8 @@ public static class AnimalPrefabs
         var belly = Paint(k.name + "-Belly", k.belly);
         var dark = Paint(k.name + "-Dark", k.dark);
         float half = k.length / 2f, r = k.girth / 2f;
-        var torso = Part(body, "Torso", PrimitiveType.Capsule, Vector3.Zero, new Vector3(k.girth, half + r * 0.3f, k.girth * 1.05f), coat, new Vector3(90f, 0f, 0f));
+        Part(body, "Torso", PrimitiveType.Capsule, Vector3.Zero, new Vector3(k.girth, half + r * 0.3f, k.girth * 1.05f), coat, new Vector3(90f, 0f, 0f));
         Part(body, "Belly", PrimitiveType.Capsule, new Vector3(0f, -r * 0.35f, 0f), new Vector3(k.girth * 0.8f, half * 0.9f, k.girth * 0.7f), belly, new Vector3(90f, 0f, 0f));
-        var outline = torso.AddComponent<Outline>();
-        outline.OutlineWidth = 1f;
-        outline.OutlineColor = new Color(1f, 0.92f, 0.7f, 1f);
 
         var neck = Pivot(body, "Neck", new Vector3(0f, r * 0.4f, half * 0.85f));
         var head = Pivot(neck, "Head", k.name == "Deer" ? new Vector3(0f, 0.55f, 0.18f) : new Vector3(0f, 0.02f, 0.32f));
@@ -95,6 +92,17 @@ public static class AnimalPrefabs
             Part(leg, name + "Mesh", PrimitiveType.Capsule, new Vector3(0f, -len / 2f, 0f), new Vector3(legW, len / 2f, legW), coat);
             Part(leg, name + "Hoof", PrimitiveType.Cube, new Vector3(0f, -len + 0.05f, 0.02f), new Vector3(legW * 1.1f, 0.1f, legW * 1.3f), dark);
         }
+
+        // Each bone's parts drawn as one mesh in their own colours; the trunk keeps the animal's light outline.
+        var white = Paint("Figure-Animal", Color.white);
+        foreach (var bone in new[] { neck, head, tail })
+            BoneMerge.Merge(bone, "Figure/" + k.name + "/" + bone.name, white);
+        foreach (var leg in new[] { "LegFL", "LegFR", "LegBL", "LegBR" })
+            BoneMerge.Merge(body.Find(leg)!, "Figure/" + k.name + "/" + leg, white);
+        var trunkMesh = BoneMerge.Merge(body, "Figure/" + k.name + "/Body", white);
+        var outline = trunkMesh.AddComponent<Outline>();
+        outline.OutlineWidth = 1f;
+        outline.OutlineColor = new Color(1f, 0.92f, 0.7f, 1f);
 
         // The hit colliders sit on the body, so they follow it as it walks, flinches and falls, and one receiver counts for the animal.
         body.gameObject.tag = HitTag;

@@ -6,9 +6,9 @@ using static Game.Content.Characters.RigParts;
 namespace Game.Content.Characters;
 
 /// <summary>
-/// The hero bodies as primitive rigs: a pelvis, a spine with arms and a head, two legs; each with its animator
-/// on the shared hero controller, its bone names for the aim solver, its bow and spear mounts and its armour
-/// skins (boxes over the torso, one per armour id of its body).
+/// The hero bodies: a pelvis, a spine with arms and a head, two legs, each bone's part one shaped mesh (see
+/// <see cref="HeroFigure"/>); each with its animator on the shared hero controller, its bone names for the aim
+/// solver, its bow and spear mounts and its armour skins (one shaped piece over the torso per armour id of its body).
 /// </summary>
 public static class HeroModels
 {
@@ -44,37 +44,43 @@ public static class HeroModels
     static Quaternion Mount(Vector3 arm, Vector3 ahead) =>
         Quaternion.Inverse(Rotation.Euler(arm)) * Rotation.LookRotation(ahead);
 
+    /// <summary>A part of one shaped mesh under <paramref name="parent"/>, at its origin.</summary>
+    static GameObject Shaped(Transform parent, string name, string key, Material paint, Action<FigureMesh> build)
+    {
+        var go = parent.gameObject.AddChild(name);
+        FigureMesh.Shape(go, key + name, paint, build);
+        return go;
+    }
+
     /// <summary>A hero model named <paramref name="name"/>, child of <paramref name="parent"/>, inactive until chosen.</summary>
     public static GameObject Build(Transform parent, string name, Look look, bool woman)
     {
         var model = parent.gameObject.AddChild(name);
-        var skin = Paint(name + "-Skin", look.skin);
-        var cloth = Paint(name + "-Cloth", look.cloth);
-        var hair = Paint(name + "-Hair", look.hair);
+        // One white material per body: the colours are in the meshes.
+        var paint = Paint("Figure-Hero-" + name, Color.white);
         float w = woman ? 0.9f : 1f;
+        string key = "Figure/Hero/" + name + "/";
 
         var pelvis = Pivot(model.transform, "Pelvis", new Vector3(0f, 1f, 0f));
-        Part(pelvis, "Hips", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.42f * w, 0.22f, 0.26f), cloth);
+        Shaped(pelvis, "Hips", key, paint, f => HeroFigure.Hips(f, look, w));
         var spine = Pivot(pelvis, "Spine", new Vector3(0f, 0.12f, 0f));
-        Part(spine, "Torso", PrimitiveType.Capsule, new Vector3(0f, 0.32f, 0f), new Vector3(0.44f * w, 0.3f, 0.28f), cloth);
+        Shaped(spine, "Torso", key, paint, f => HeroFigure.Torso(f, look, w));
         var spine2 = Pivot(spine, "Spine2", new Vector3(0f, 0.2f, 0f));
         var spine3 = Pivot(spine2, "Spine3", new Vector3(0f, 0.2f, 0f));
         var neck = Pivot(spine3, "Neck", new Vector3(0f, 0.2f, 0f));
-        var head = Part(neck, "Head", PrimitiveType.Sphere, new Vector3(0f, 0.16f, 0f), new Vector3(0.26f, 0.28f, 0.26f), skin);
-        Face(head.transform, look.skin);
-        Part(neck, "Hair", PrimitiveType.Sphere, new Vector3(0f, 0.22f, -0.03f), woman ? new Vector3(0.3f, 0.3f, 0.34f) : new Vector3(0.28f, 0.18f, 0.28f), hair);
-        if (woman) Part(neck, "Braid", PrimitiveType.Capsule, new Vector3(0f, 0.02f, -0.16f), new Vector3(0.08f, 0.16f, 0.08f), hair);
+        var head = Shaped(neck, "Head", key, paint, f => HeroFigure.Head(f, look, woman));
+        head.transform.localPosition = new Vector3(0f, 0.16f, 0f);
 
         var armL = Pivot(spine, "ArmL", new Vector3(-0.28f * w, 0.5f, 0f));
-        Part(armL, "UpperArmL", PrimitiveType.Capsule, new Vector3(0f, -0.25f, 0f), new Vector3(0.12f, 0.25f, 0.12f), skin);
+        Shaped(armL, "UpperArmL", key, paint, f => HeroFigure.Arm(f, look, w));
         var handL = Pivot(armL, "HandL", new Vector3(0f, -0.55f, 0f));
         var armR = Pivot(spine, "ArmR", new Vector3(0.28f * w, 0.5f, 0f));
-        Part(armR, "UpperArmR", PrimitiveType.Capsule, new Vector3(0f, -0.25f, 0f), new Vector3(0.12f, 0.25f, 0.12f), skin);
+        Shaped(armR, "UpperArmR", key, paint, f => HeroFigure.Arm(f, look, w));
         var handR = Pivot(armR, "HandR", new Vector3(0f, -0.55f, 0f));
         foreach (var (leg, x) in new[] { ("LegL", -0.12f), ("LegR", 0.12f) })
         {
             var p = Pivot(pelvis, leg, new Vector3(x * w, -0.08f, 0f));
-            Part(p, leg + "Mesh", PrimitiveType.Capsule, new Vector3(0f, -0.45f, 0f), new Vector3(0.16f, 0.45f, 0.16f), cloth);
+            Shaped(p, leg + "Mesh", key, paint, f => HeroFigure.Leg(f, look, w));
         }
 
         var bowRoot = Pivot(handL, "BowRoot", Vector3.Zero);
@@ -98,7 +104,7 @@ public static class HeroModels
         var skins = model.AddComponent<PlayerSkinControl>();
         foreach (var (id, color) in woman ? WomanArmours : ManArmours)
         {
-            var armour = Part(spine, id, PrimitiveType.Cube, new Vector3(0f, 0.34f, 0f), new Vector3(0.5f * w, 0.46f, 0.34f), Paint(id, color));
+            var armour = Shaped(spine, id, "Figure/Armour/" + (woman ? "Woman/" : "Man/"), paint, f => HeroFigure.Armour(f, id, color, w));
             armour.SetActive(false);
             skins._skins[id] = armour;
         }

@@ -9,9 +9,9 @@ using Managers;
 namespace Game.Content.Enemies;
 
 /// <summary>
-/// The soldier, hostage, ally and reward-prop templates, built from primitive parts: enemies red-brown,
-/// allies blue, hostages white, rewards gold. Each body part is a kinematic ragdoll body with its collider,
-/// jointed to the torso; the head and body carry the hit receivers.
+/// The soldier, hostage, ally and reward-prop templates: the people shaped by <see cref="HumanFigure"/> (enemies
+/// in red tabards and steel, allies in blue, hostages in plain linen with bound hands), rewards gold. Each body
+/// part is a kinematic ragdoll body with its collider, jointed to the torso; the head and body carry the hit receivers.
 /// </summary>
 public static class EnemyPrefabs
 {
@@ -21,8 +21,29 @@ public static class EnemyPrefabs
         ChestPath = "Props/Chest", CagePath = "Props/Cage", PickupBoxPath = "Props/PickupBox", HealthBoxPath = "Props/HealthBox",
         EnergyBoxPath = "Props/EnergyBox", KeyBoxPath = "Props/KeyBox";
 
-    static readonly Color EnemyRed = new(0.55f, 0.22f, 0.15f, 1f), AllyBlue = new(0.15f, 0.35f, 0.85f, 1f),
+    static readonly Color EnemyRed = new(0.66f, 0.15f, 0.1f, 1f), AllyBlue = new(0.15f, 0.35f, 0.85f, 1f),
         HostageWhite = new(0.95f, 0.95f, 0.95f, 1f), Gold = new(0.95f, 0.75f, 0.2f, 1f), Steel = new(0.6f, 0.62f, 0.66f, 1f);
+
+    static readonly Color EnemyDark = new(0.22f, 0.06f, 0.05f, 1f), Chain = new(0.5f, 0.52f, 0.56f, 1f),
+        DarkCloth = new(0.3f, 0.24f, 0.2f, 1f), Boots = new(0.17f, 0.11f, 0.07f, 1f);
+
+    /// <summary>The soldiers' clothes: the red tabard, pauldrons and crest, and each kind's headgear and weapon.</summary>
+    static Outfit SoldierOutfit(EnemyType type) => type switch
+    {
+        EnemyType.RocketEnemy => new("Rocket", EnemyRed, EnemyDark, Chain, DarkCloth, Boots, Outfit.Leather, EnemyDark, Headgear.Helmet, Carried.HandCannon, Pauldrons: true, Emblem: true),
+        EnemyType.CowardEnemy => new("Coward", EnemyRed, new Color(0.42f, 0.1f, 0.07f, 1f), new Color(0.55f, 0.42f, 0.3f, 1f), DarkCloth, Boots, Outfit.Skin, EnemyDark, Headgear.Hood, Carried.Buckler, Emblem: true),
+        EnemyType.ArmoredEnemy => new("Armoured", EnemyRed, EnemyDark, Chain, DarkCloth, Boots, Outfit.Leather, EnemyDark, Headgear.Hair, Carried.Crossbow, Pauldrons: true, Emblem: true),
+        _ => new("Rifle", EnemyRed, EnemyDark, Chain, DarkCloth, Boots, Outfit.Leather, EnemyDark, Headgear.Helmet, Carried.Crossbow, Pauldrons: true, Emblem: true),
+    };
+
+    /// <summary>Hostages in plain linen with their hands bound; allies in their own blue with a cap.</summary>
+    static readonly Outfit HostageOutfit = new("Hostage", new Color(0.9f, 0.86f, 0.76f, 1f), new Color(0.7f, 0.62f, 0.5f, 1f), new Color(0.88f, 0.84f, 0.74f, 1f),
+        new Color(0.46f, 0.37f, 0.27f, 1f), new Color(0.32f, 0.22f, 0.14f, 1f), Outfit.Skin, new Color(0.32f, 0.21f, 0.12f, 1f), Headgear.Hair, Bound: true);
+    static readonly Outfit AllyOutfit = new("Ally", AllyBlue, new Color(0.1f, 0.22f, 0.6f, 1f), new Color(0.78f, 0.82f, 0.92f, 1f),
+        new Color(0.24f, 0.25f, 0.32f, 1f), Boots, Outfit.Leather, new Color(0.55f, 0.38f, 0.2f, 1f), Headgear.Cap);
+
+    /// <summary>The one white material of the soldiers' figures (their colours are in the meshes); the night rim brightens it.</summary>
+    public static Material SoldierMaterial => RigParts.Paint("Figure-Enemy", Color.white);
 
     /// <summary>Registers every template once.</summary>
     public static void Register()
@@ -31,8 +52,8 @@ public static class EnemyPrefabs
         Add(RocketPath, () => Soldier("RocketSoldier", EnemyType.RocketEnemy));
         Add(CowardPath, () => Soldier("CowardSoldier", EnemyType.CowardEnemy));
         Add(ArmouredPath, () => Soldier("ArmouredSoldier", EnemyType.ArmoredEnemy));
-        Add(HostagePath, () => Friend("Hostage", HostageWhite));
-        Add(AllyPath, () => Friend("Ally", AllyBlue));
+        Add(HostagePath, () => Friend("Hostage", HostageWhite, HostageOutfit));
+        Add(AllyPath, () => Friend("Ally", AllyBlue, AllyOutfit));
         Add(EnemyShotPath, EnemyShot);
         Add(ChestPath, Chest);
         Add(CagePath, Cage);
@@ -76,7 +97,6 @@ public static class EnemyPrefabs
         core.center = new Vector3(0f, 1f, 0f);
         core.height = 1.6f;
         core.radius = 0.1f;
-        var paint = RigParts.Paint("Enemy", EnemyRed);
         var anim = root.AddComponent<Animator>();
         anim.runtimeAnimatorController = SoldierController();
         var facade = root.AddComponent<AnimationController>();
@@ -88,13 +108,13 @@ public static class EnemyPrefabs
         root.AddComponent<DamageManager>();
         // Off by day; a night or fog level lights it as a rim (the death puts it out).
         root.AddComponent<Outline>().OutlineWidth = 0f;
-        root.AddComponent<Behaviours.NightRim>();
+        root.AddComponent<Behaviours.NightRim>().figure = SoldierMaterial;
         var soldier = root.AddComponent<EnemyAdvancedContoller>();
         soldier.enemyType = type;
         soldier.enemyAnimator = anim;
         soldier.animController = facade;
 
-        var (torso, head) = Body(root, paint, "Human", GameLayers.Enemy);
+        var (torso, head) = Body(root, SoldierMaterial, "Human", GameLayers.Enemy, SoldierOutfit(type));
         root.GetComponent<DamageManager>()!.damageBgUI = HealthPanel(root);
         var bodyHit = torso.AddComponent<Hit_Body>();
         bodyHit.RootObject = root;
@@ -108,8 +128,6 @@ public static class EnemyPrefabs
         var muzzle = RigParts.Pivot(torso.transform, "Muzzle", new Vector3(0.3f, 0.1f, 0.7f));
         soldier.MuzzlePoint = muzzle;
         soldier.muzzleFlash = MuzzleFlash();
-        if (type != EnemyType.CowardEnemy)
-            RigParts.Part(torso.transform, "Gun", PrimitiveType.Cube, new Vector3(0.3f, 0.1f, 0.4f), new Vector3(0.08f, 0.08f, 0.6f), RigParts.Paint("Iron", Steel));
         soldier.Projectile = Resources.Load(EnemyShotPath);
         if (type == EnemyType.RocketEnemy)
         {
@@ -122,14 +140,39 @@ public static class EnemyPrefabs
         }
         if (type == EnemyType.ArmoredEnemy)
         {
-            var plate = RigParts.Part(torso.transform, "Plate", PrimitiveType.Cube, new Vector3(0f, 0f, 0.22f), new Vector3(0.55f, 0.6f, 0.06f), RigParts.Paint("Steel", Steel));
+            var plate = Armour(torso.transform, "Plate", new Vector3(0f, 0.09f, 0.47f), new Vector3(0.8f, 0.73f, 0.2f), f =>
+            {
+                f.Block(new Vector3(0f, -0.2f, 0f), new Vector2(0.34f, 0.04f), new Vector2(0.44f, 0.05f), 0.4f, Steel);
+                f.Block(new Vector3(0f, -0.2f, 0.022f), new Vector2(0.04f, 0.02f), new Vector2(0.05f, 0.02f), 0.4f, new Color(0.75f, 0.77f, 0.8f, 1f));
+                f.Block(new Vector3(0f, -0.2f, 0.02f), new Vector2(0.36f, 0.02f), new Vector2(0.36f, 0.02f), 0.04f, EnemyRed);
+            });
             bodyHit.body.Add(plate);
             bodyHit.bossHitState = true;
-            var helmet = RigParts.Part(head.transform, "Helmet", PrimitiveType.Sphere, new Vector3(0f, 0.12f, 0f), new Vector3(1.1f, 0.6f, 1.1f), RigParts.Paint("Steel", Steel));
+            var helmet = Armour(head.transform, "Helmet", new Vector3(0f, 0.12f, 0f), new Vector3(1.1f, 0.6f, 1.1f), f =>
+            {
+                // A great helm over the whole head, a dark eye slit and the enemy's red plume.
+                f.Ball(new Vector3(0f, 0.0f, 0f), new Vector3(0.165f, 0.16f, 0.175f), Steel, 8, 3, upperOnly: true);
+                f.Limb(new Vector3(0f, 0.0f, 0f), new Vector3(0f, -0.17f, 0.01f), 0.168f, 0.15f, Steel, 8);
+                f.Box(new Vector3(0f, -0.035f, 0.158f), new Vector3(0.2f, 0.03f, 0.03f), new Color(0.06f, 0.06f, 0.07f, 1f));
+                f.Box(new Vector3(0f, 0.17f, -0.02f), new Vector3(0.04f, 0.09f, 0.24f), EnemyRed);
+            });
             headHit.helmets.Add(helmet);
             headHit.bossHitState = true;
         }
         return root;
+    }
+
+    /// <summary>
+    /// A piece of armour an arrow knocks off, shaped in metres about its centre: its scale stays that of the unit
+    /// box its thrown collider gets.
+    /// </summary>
+    static GameObject Armour(Transform on, string name, Vector3 position, Vector3 scale, Action<FigureMesh> build)
+    {
+        var piece = on.gameObject.AddChild(name);
+        piece.transform.localPosition = position;
+        piece.transform.localScale = scale;
+        FigureMesh.Shape(piece, "Figure/Armour/" + name, SoldierMaterial, build, on.localScale * scale);
+        return piece;
     }
 
     /// <summary>The floating damage panel over the head: a warning mark and the damage number, on a world-space canvas.</summary>
@@ -151,20 +194,35 @@ public static class EnemyPrefabs
         return panel;
     }
 
-    /// <summary>The primitive body with ragdoll parts; returns the torso and the head.</summary>
-    internal static (GameObject torso, GameObject head) Body(GameObject root, Material paint, string tag, int layer)
+    /// <summary>
+    /// The body with ragdoll parts, each shaped for <paramref name="outfit"/> (neutral layers coloured by
+    /// <paramref name="paint"/> when none is given); returns the torso and the head.
+    /// </summary>
+    internal static (GameObject torso, GameObject head) Body(GameObject root, Material paint, string tag, int layer, Outfit? outfit = null)
     {
-        var skin = RigParts.Paint("Skin", new Color(0.87f, 0.68f, 0.52f, 1f));
-        var hips = RigParts.Part(root.transform, "Hips", PrimitiveType.Cube, new Vector3(0f, 0.95f, 0f), new Vector3(0.4f, 0.25f, 0.25f), paint);
-        var torso = RigParts.Part(root.transform, "Torso", PrimitiveType.Cube, new Vector3(0f, 1.35f, 0f), new Vector3(0.5f, 0.55f, 0.3f), paint);
-        var head = RigParts.Part(root.transform, "Head", PrimitiveType.Sphere, new Vector3(0f, 1.8f, 0f), new Vector3(0.3f, 0.3f, 0.3f), skin);
-        RigParts.Face(head.transform, new Color(0.87f, 0.68f, 0.52f, 1f));
-        var armL = RigParts.Part(root.transform, "ArmL", PrimitiveType.Capsule, new Vector3(-0.35f, 1.3f, 0f), new Vector3(0.14f, 0.3f, 0.14f), paint);
-        var armR = RigParts.Part(root.transform, "ArmR", PrimitiveType.Capsule, new Vector3(0.35f, 1.3f, 0f), new Vector3(0.14f, 0.3f, 0.14f), paint);
-        var legL = RigParts.Part(root.transform, "LegL", PrimitiveType.Capsule, new Vector3(-0.12f, 0.42f, 0f), new Vector3(0.18f, 0.42f, 0.18f), paint);
-        var legR = RigParts.Part(root.transform, "LegR", PrimitiveType.Capsule, new Vector3(0.12f, 0.42f, 0f), new Vector3(0.18f, 0.42f, 0.18f), paint);
+        var o = outfit ?? Outfit.Plain;
+        // The head's skin and face carry their own colours, so a painted body still has a face of skin.
+        var headPaint = outfit is null ? RigParts.Paint("Figure", Color.white) : paint;
+        var hips = Limb(root, "Hips", new Vector3(0f, 0.95f, 0f), new Vector3(0.4f, 0.25f, 0.25f));
+        var torso = Limb(root, "Torso", new Vector3(0f, 1.35f, 0f), new Vector3(0.5f, 0.55f, 0.3f));
+        var head = Limb(root, "Head", new Vector3(0f, 1.8f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
+        var armL = Limb(root, "ArmL", new Vector3(-0.35f, 1.3f, 0f), new Vector3(0.14f, 0.3f, 0.14f));
+        var armR = Limb(root, "ArmR", new Vector3(0.35f, 1.3f, 0f), new Vector3(0.14f, 0.3f, 0.14f));
+        var legL = Limb(root, "LegL", new Vector3(-0.12f, 0.42f, 0f), new Vector3(0.18f, 0.42f, 0.18f));
+        var legR = Limb(root, "LegR", new Vector3(0.12f, 0.42f, 0f), new Vector3(0.18f, 0.42f, 0.18f));
+        if (o.Bound)
+        {
+            // Bound hands: both arms reach down and in, the wrists tied together before the belt.
+            foreach (var (arm, s) in new[] { (armL, -1f), (armR, 1f) })
+            {
+                Vector3 shoulder = new(0.24f * s, 1.6f, 0f), wrist = new(0.06f * s, 1.04f, 0.2f);
+                arm.transform.localPosition = (shoulder + wrist) / 2f;
+                arm.transform.localRotation = HumanFigure.Hang(shoulder, wrist);
+            }
+        }
         foreach (var part in new[] { hips, torso, head, armL, armR, legL, legR })
         {
+            HumanFigure.Shape(part, o, part == head ? headPaint : paint);
             part.tag = tag;
             part.layer = layer;
             if (part == head) part.AddComponent<SphereCollider>().radius = 0.5f;
@@ -185,15 +243,24 @@ public static class EnemyPrefabs
         return (torso, head);
     }
 
+    /// <summary>An empty part at its place, scaled to the unit colliders it gets (its mesh is shaped to match).</summary>
+    static GameObject Limb(GameObject root, string name, Vector3 position, Vector3 scale)
+    {
+        var go = root.AddChild(name);
+        go.transform.localPosition = position;
+        go.transform.localScale = scale;
+        return go;
+    }
+
     /// <summary>A hostage or an ally: a person who must not be hit.</summary>
-    static GameObject Friend(string name, Color colour)
+    static GameObject Friend(string name, Color colour, Outfit outfit)
     {
         var root = new GameObject(name) { layer = GameLayers.Hostage };
         var anim = root.AddComponent<Animator>();
         anim.runtimeAnimatorController = SoldierController();
         root.AddComponent<AnimationController>().animAll = anim;
         root.AddComponent<AllyAnimation>().AnimName = "Idle";
-        var (torso, head) = Body(root, RigParts.Paint(name, colour), "Hostage", GameLayers.Hostage);
+        var (torso, head) = Body(root, RigParts.Paint("Figure-" + name, Color.white), "Hostage", GameLayers.Hostage, outfit);
         foreach (var c in root.GetComponentsInChildren<Collider>(true))
         {
             var r = c.gameObject.AddComponent<Hit_Ally>();
@@ -288,7 +355,7 @@ public static class EnemyPrefabs
         var top = RigParts.Part(cage.transform, "Top", PrimitiveType.Cube, new Vector3(0f, 2.42f, 0f), new Vector3(1.6f, 0.06f, 1.6f), iron);
         var line = top.AddComponent<Outline>();
         top.AddComponent<Rigidbody>().isKinematic = true;
-        var hostage = Friend("Hostage", HostageWhite);
+        var hostage = Friend("Hostage", HostageWhite, HostageOutfit);
         hostage.transform.SetParent(cage.transform, false);
         var anim = cage.AddComponent<Animator>();
         var c = new AnimatorController("CageController");

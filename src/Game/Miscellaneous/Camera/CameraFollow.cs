@@ -139,11 +139,57 @@ public class CameraFollow : SingletonBehaviour<CameraFollow>
     public void ShowEnemyDead(Transform? t, bool far)
     {
         if (EnemyShowDead is null) return;
+        Frame(EnemyShowDead, t, far ? 20f : 10f, StandingChest, null);
         SetActive(EnemyShowDead, true);
-        EnemyShowDead.Follow = t;
-        EnemyShowDead.LookAt = t;
-        var framing = EnemyShowDead.GetComponent<FramingBody>();
-        if (framing is not null) framing.cameraDistance = far ? 20f : 10f;
+    }
+
+    /// <summary>Where the kill camera looks on a standing soldier: his chest, above his root.</summary>
+    static readonly Vector3 StandingChest = new(0f, 1f, 0f);
+    /// <summary>How far from a falling body the kill camera frames it, and how far it swings beside the shot's line, in degrees.</summary>
+    public const float FallingBodyDistance = 3.6f, FallingBodySide = 35f, FallingBodyPitch = 18f;
+
+    /// <summary>
+    /// The kill camera on the soldier a killing shot struck: it frames his torso as he falls, from behind and
+    /// beside the shot's line (the side the shot came from), looking through his own limbs and kept out of
+    /// the scenery around him.
+    /// </summary>
+    public void ShowFallingBody(Transform torso, Transform body, Vector3 shotDirection)
+    {
+        if (EnemyShowDead is null) return;
+        var flat = new Vector3(shotDirection.X, 0f, shotDirection.Z);
+        if (flat.LengthSquared() < 1e-6f) flat = Vector3.UnitZ;
+        var view = Rotation.Euler(FallingBodyPitch, 0f, 0f);
+        EnemyShowDead.transform.rotation = Rotation.AngleAxis(FallingBodySide, Vector3.UnitY) * Rotation.LookRotation(Vector3.Normalize(flat), Vector3.UnitY) * view;
+        Frame(EnemyShowDead, torso, FallingBodyDistance, Vector3.Zero, body);
+        SetActive(EnemyShowDead, true);
+    }
+
+    static void Frame(VirtualCamera camera, Transform? t, float distance, Vector3 offset, Transform? lookThrough)
+    {
+        camera.Follow = t;
+        camera.LookAt = t;
+        if (camera.GetComponent<FramingBody>() is { } framing)
+        {
+            framing.cameraDistance = distance;
+            framing.trackedObjectOffset = offset;
+        }
+        if (camera.GetComponent<AimComposer>() is { } aim) aim.trackedObjectOffset = offset;
+        if (camera.GetComponent<CameraDeoccluder>() is { } clear)
+        {
+            clear.targetOffset = offset;
+            clear.lookThrough = lookThrough;
+        }
+    }
+
+    /// <summary>The soldier the followed projectile has stuck in, when the shot killed him: his torso and his root.</summary>
+    (Transform torso, Transform body, Vector3 direction)? StruckDeadBody()
+    {
+        var projectile = FullFollowActive ? FullFollowCamera!.Follow : HalfFollowActive ? HalfFollowCamera!.LookAt : null;
+        if (!projectile.Alive() || projectile!.parent is not { } part) return null;
+        var damage = part.GetComponentInParent<DamageManager>();
+        if (damage is null || !(damage.m_isDead || damage.hp <= 0)) return null;
+        var body = damage.transform;
+        return (body.Find("Torso") ?? part, body, projectile.forward);
     }
 
     /// <summary>Slow motion: time scale 0.05 and a physics step of 0.002 s; the time scale then ramps back in real time.</summary>
@@ -361,7 +407,15 @@ public class CameraFollow : SingletonBehaviour<CameraFollow>
             }
             else
             {
-                if (HalfFollowActive) { HalfFollowCamera!.Follow = null; HalfFollowCamera.LookAt = null; }
+                // A killing shot, followed close or from afar, ends on the falling body.
+                var struck = PlayerController.Instance is { challengePlayer: true } ? null : StruckDeadBody();
+                if (struck is { } s)
+                {
+                    ShowFallingBody(s.torso, s.body, s.direction);
+                    if (HalfFollowActive) { HalfFollowCamera!.Follow = null; HalfFollowCamera.LookAt = null; }
+                    if (FullFollowCamera is not null) { FullFollowCamera.Follow = null; FullFollowCamera.LookAt = null; }
+                }
+                else if (HalfFollowActive) { HalfFollowCamera!.Follow = null; HalfFollowCamera.LookAt = null; }
                 else if (PlayerController.Instance is not { challengePlayer: true })
                 {
                     ShowEnemyDead(enemies.Count > 0 ? enemies[0].transform : null, false);

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Art;
+using Controller;
+using Engine;
+using Game.Content.Characters;
+using Game.Content.Enemies;
+
+namespace Game.TestSupport;
+
+/// <summary>
+/// A viewing scene for the people ("--scene figures", or "--scene figures-night" in the night light): the four
+/// soldier kinds in front, the hostage, the ally and two hero bodies in their armour behind, in daylight on a meadow.
+/// </summary>
+public static class FigureShowcase
+{
+    public const string Name = "figures", NightName = "figures-night";
+
+    public static void Register()
+    {
+        if (!SceneManager.IsRegistered(Name)) SceneManager.Register(Name, _ => Build(night: false));
+        if (!SceneManager.IsRegistered(NightName)) SceneManager.Register(NightName, _ => Build(night: true));
+    }
+
+    static void Build(bool night)
+    {
+        GameLayers.Register();
+        EnemyPrefabs.Register();
+        (night ? Environments.Night : Environments.Day).Apply(new GameObject("Sun").AddComponent<Light>());
+        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = camGo.AddComponent<Camera>();
+        cam.fieldOfView = 50f;
+        cam.farClipPlane = 300f;
+        camGo.transform.position = new Vector3(0f, 3.1f, -5.6f);
+        camGo.transform.rotation = Rotation.Euler(16f, 0f, 0f);
+        EngineObject.Instantiate(Resources.Load("Terrain/Meadow")!, new Vector3(0f, 0f, 30f), Quaternion.Identity);
+
+        string[] soldiers = [EnemyPrefabs.SoldierPath, EnemyPrefabs.RocketPath, EnemyPrefabs.CowardPath, EnemyPrefabs.ArmouredPath];
+        for (int i = 0; i < soldiers.Length; i++)
+        {
+            var s = EngineObject.Instantiate(Resources.Load(soldiers[i])!, new Vector3(-1.35f + i * 0.9f, 0f, 0f), Rotation.Euler(0f, 180f + (i - 1.5f) * 12f, 0f));
+            // Night rims need a level; the scene shows them as a night level lights them.
+            if (night && s.GetComponent<Outline>() is { } rim) { rim.OutlineColor = Behaviours.NightRim.RimColour; rim.OutlineWidth = Behaviours.NightRim.RimWidth; }
+            if (night) Behaviours.NightRim.Light(EnemyPrefabs.SoldierMaterial, true);
+        }
+        EngineObject.Instantiate(Resources.Load(EnemyPrefabs.HostagePath)!, new Vector3(-1.35f, 0f, 2.6f), Rotation.Euler(0f, 190f, 0f));
+        EngineObject.Instantiate(Resources.Load(EnemyPrefabs.AllyPath)!, new Vector3(-0.45f, 0f, 2.6f), Rotation.Euler(0f, 180f, 0f));
+        Hero("Man", HeroModels.Man, false, "MV-Armor-Chain", new Vector3(0.45f, 0f, 2.6f));
+        Hero("Woman", HeroModels.Woman, true, "MV-Woman-Leather", new Vector3(1.35f, 0f, 2.6f));
+    }
+
+    static void Hero(string name, HeroModels.Look look, bool woman, string armour, Vector3 at)
+    {
+        var stand = new GameObject("Hero" + name);
+        stand.transform.SetPositionAndRotation(at, Rotation.Euler(0f, 180f, 0f));
+        var model = HeroModels.Build(stand.transform, name, look, woman);
+        model.SetActive(true);
+        model.GetComponent<PlayerSkinControl>()!.ArmorClotControl(armour);
+    }
+}
