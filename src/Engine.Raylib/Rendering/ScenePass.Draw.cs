@@ -69,13 +69,13 @@ public sealed partial class ScenePass
             if (!GpuAssets.TryGetMesh(b.mesh, out var gm)) continue;
             if (fallback)
             {
-                var plain = Bind(false, b.material);
+                var plain = Bind(Program.Lit, b.material);
                 for (int k = 0; k < b.count; k++) { RL.DrawMesh(gm, plain, b.transforms[k]); Record(gm, b.material, b.transforms[k], DrawList.Kind.Opaque); DrawCalls++; }
                 TrianglesDrawn += gm.TriangleCount * b.count;
             }
             else if (b.count >= InstancingThreshold)
             {
-                var mat = Bind(true, b.material);
+                var mat = Bind(Program.Instanced, b.material);
                 RL.DrawMeshInstanced(gm, mat, b.transforms, b.count);
                 for (int k = 0; k < b.count; k++) Record(gm, b.material, b.transforms[k], DrawList.Kind.Opaque);
                 DrawCalls++;
@@ -83,7 +83,7 @@ public sealed partial class ScenePass
             }
             else
             {
-                Bind(false, b.material);
+                Bind(Program.Lit, b.material);
                 DrawDirect(gm, b.material, b.transforms.AsSpan(0, b.count));
             }
         }
@@ -91,13 +91,12 @@ public sealed partial class ScenePass
         foreach (var s in singles)
         {
             if (!GpuAssets.TryGetMesh(s.mesh, out var gm)) continue;
-            var mat = Bind(false, s.material);
+            var mat = Bind(Program.Reveal, s.material);
             SetReveal(s.material, s.mesh.bounds.Transformed(s.model));
             RL.DrawMesh(gm, mat, Matrix4x4.Transpose(s.model));
             Record(gm, s.material, Matrix4x4.Transpose(s.model), DrawList.Kind.Opaque);
             DrawCalls++;
         }
-        if (singles.Count > 0) RL.SetShaderValue(lit, litLoc.reveal, Vector4.Zero, ShaderUniformDataType.Vec4);
         PruneBatches();
     }
 
@@ -190,7 +189,7 @@ public sealed partial class ScenePass
                 if (!r.isActiveAndEnabled || r.mesh is not { } mesh || !GpuAssets.TryGetMesh(mesh, out var gm)) continue;
                 var model = r.transform.localToWorldMatrix;
                 float dist = MathF.Max(0.1f, Vector3.Distance(camPos, model.Translation));
-                var mat = Bind(false, r.MaterialSlots.Length > 0 && r.MaterialSlots[0] is { } m0 ? m0 : Primitives.DefaultMaterial, o.OutlineColor);
+                var mat = Bind(Program.Lit, r.MaterialSlots.Length > 0 && r.MaterialSlots[0] is { } m0 ? m0 : Primitives.DefaultMaterial, o.OutlineColor);
                 float scale = MathF.Max(1e-4f, new Vector3(model.M11, model.M12, model.M13).Length());
                 RL.SetShaderValue(lit, litLoc.outlineOffset, o.OutlineWidth * pixelToWorld * dist / scale * scale, ShaderUniformDataType.Float);
                 RL.DrawMesh(gm, mat, Matrix4x4.Transpose(model));
@@ -217,7 +216,7 @@ public sealed partial class ScenePass
         if (!GpuAssets.TryGetMesh(skyMesh, out var gm)) return;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        var mat = Bind(false, sky);
+        var mat = Bind(Program.Lit, sky);
         mat.Maps[0].Color = Raylib_cs.Color.White;
         RL.SetShaderValue(lit, litLoc.mode, 1, ShaderUniformDataType.Int);
         RL.SetShaderValue(lit, litLoc.emission, Vector3.Zero, ShaderUniformDataType.Vec3);
@@ -344,13 +343,12 @@ public sealed partial class ScenePass
         foreach (var s in sorted)
         {
             if (!GpuAssets.TryGetMesh(s.mesh, out var gm)) continue;
-            var mat = Bind(false, s.material);
+            var mat = Bind(s.material.reveal ? Program.Reveal : Program.Lit, s.material);
             if (s.material.reveal) SetReveal(s.material, s.mesh.bounds.Transformed(s.model));
             RL.DrawMesh(gm, mat, Matrix4x4.Transpose(s.model));
             Record(gm, s.material, Matrix4x4.Transpose(s.model), DrawList.Kind.Transparent);
             DrawCalls++;
         }
-        RL.SetShaderValue(lit, litLoc.reveal, Vector4.Zero, ShaderUniformDataType.Vec4);
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
