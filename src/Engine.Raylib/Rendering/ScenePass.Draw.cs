@@ -47,7 +47,7 @@ public sealed partial class ScenePass
                 (mat.transparent ? sorted : singles).Add(item);
                 continue;
             }
-            AddCopy(mesh, mat, Matrix4x4.Transpose(model));
+            AddCopy(mesh, mat, Matrix4x4.Transpose(model), Vector3.DistanceSquared(wb.center, camPos));
         }
         // Merged scenery: already in world space.
         var statics = StaticBatch.active.Items;
@@ -59,9 +59,11 @@ public sealed partial class ScenePass
                 var p = parts[k];
                 if (!cam.DrawsLayer(p.layer) || !InView(glView, p.bounds, tanY, tanX, cam.nearClipPlane, cam.farClipPlane)) continue;
                 ObjectsDrawn++;
-                AddCopy(p.mesh, p.material, Matrix4x4.Identity);
+                AddCopy(p.mesh, p.material, Matrix4x4.Identity, Vector3.DistanceSquared(p.bounds.center, camPos));
             }
         }
+        // Nearest first: the rasterizer tests depth before it shades, so what is hidden behind nearer things is skipped.
+        batchList.Sort(nearestFirst);
 
         foreach (var b in batchList)
         {
@@ -100,7 +102,9 @@ public sealed partial class ScenePass
         PruneBatches();
     }
 
-    void AddCopy(Engine.Mesh mesh, Engine.Material mat, in Matrix4x4 transposedModel)
+    readonly Comparison<Batch> nearestFirst = (a, b) => a.nearest.CompareTo(b.nearest);
+
+    void AddCopy(Engine.Mesh mesh, Engine.Material mat, in Matrix4x4 transposedModel, float distanceSquared)
     {
         if (!batches.TryGetValue((mesh, mat), out var batch))
         {
@@ -108,6 +112,7 @@ public sealed partial class ScenePass
             batches[(mesh, mat)] = batch;
             batchList.Add(batch);
         }
+        if (batch.count == 0 || distanceSquared < batch.nearest) batch.nearest = distanceSquared;
         if (batch.count == batch.transforms.Length) Array.Resize(ref batch.transforms, batch.count * 2);
         batch.transforms[batch.count++] = transposedModel;
     }

@@ -60,6 +60,8 @@ public sealed partial class ScenePass : IDrawPass
         public Engine.Material material = null!;
         public Matrix4x4[] transforms = new Matrix4x4[16];
         public int count;
+        /// <summary>This frame: the squared distance from the camera to its nearest copy's centre.</summary>
+        public float nearest;
     }
 
     struct DrawItem
