@@ -18,6 +18,7 @@ public static class RaylibWindow
     public static void Run(GameHost host, DesktopOptions options, WindowModule window, Action? build = null)
     {
         var building = build is null ? null : Task.Run(build);
+        Engine.Raylib.UI.UiFonts.StartFinding();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
         RL.InitWindow(options.Width, options.Height, "Arrowpath");
