@@ -45,6 +45,9 @@ public static class DesktopGame
         // In a window this runs on a worker while the window opens (see RaylibWindow.Run).
         void Build()
         {
+            // The synthesized sounds take a good part of building the main scene; they start on other threads
+            // first (the scene's audio manager waits for them only if they are not done by then).
+            _ = Task.Run(() => Game.Audio.GameAudio.Build());
             GameSetup.Register();
             UISpriteAtlas.Register();
             // A scene the game does not have may be one of the test support's.

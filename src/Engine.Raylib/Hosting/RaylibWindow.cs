@@ -18,6 +18,7 @@ public static class RaylibWindow
     public static void Run(GameHost host, DesktopOptions options, WindowModule window, Action? build = null)
     {
         var building = build is null ? null : Task.Run(build);
+        Engine.Raylib.UI.UiFonts.StartFinding();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // The window opens hidden and shows with its first drawn frame: shown at once, it would stand black
         // for the half second the content takes to build.

@@ -22,6 +22,7 @@ public sealed class DrawList
         public Raylib_cs.Mesh mesh;
         public Raylib_cs.Color color;
         public Raylib_cs.Texture2D texture;
+        public bool textured;
         public int mode;
         public Vector3 emission;
         public Vector4 uvTransform;
@@ -35,7 +36,7 @@ public sealed class DrawList
     Vector3 sunDir, sunColor, ambient, viewPos, fogColor, fogParams;
     Shader shader;
     Raylib_cs.Material material;
-    int locMode, locEmission, locUv, locFar, locSunDir, locSunColor, locAmbient, locViewPos, locFogColor, locFogParams;
+    int locMode, locTextured, locEmission, locUv, locFar, locSunDir, locSunColor, locAmbient, locViewPos, locFogColor, locFogParams;
     bool loaded;
 
     public IReadOnlyList<Item> Items => items;
@@ -71,6 +72,7 @@ public sealed class DrawList
             RL.SetShaderValue(shader, locFogParams, sky ? Vector3.Zero : fogParams, ShaderUniformDataType.Vec3);
             RL.SetShaderValue(shader, locFar, sky ? 1f : 0f, ShaderUniformDataType.Float);
             RL.SetShaderValue(shader, locMode, it.mode, ShaderUniformDataType.Int);
+            RL.SetShaderValue(shader, locTextured, it.textured ? 1 : 0, ShaderUniformDataType.Int);
             RL.SetShaderValue(shader, locEmission, it.emission, ShaderUniformDataType.Vec3);
             RL.SetShaderValue(shader, locUv, it.uvTransform, ShaderUniformDataType.Vec4);
             unsafe
@@ -92,6 +94,7 @@ public sealed class DrawList
         material = RL.LoadMaterialDefault();
         material.Shader = shader;
         locMode = RL.GetShaderLocation(shader, "mode");
+        locTextured = RL.GetShaderLocation(shader, "textured");
         locEmission = RL.GetShaderLocation(shader, "emission");
         locUv = RL.GetShaderLocation(shader, "uvTransform");
         locFar = RL.GetShaderLocation(shader, "farDepth");

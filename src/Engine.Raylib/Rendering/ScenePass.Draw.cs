@@ -47,7 +47,7 @@ public sealed partial class ScenePass
                 (mat.transparent ? sorted : singles).Add(item);
                 continue;
             }
-            AddCopy(mesh, mat, Matrix4x4.Transpose(model));
+            AddCopy(mesh, mat, Matrix4x4.Transpose(model), Vector3.DistanceSquared(wb.center, camPos));
         }
         // Merged scenery: already in world space.
         var statics = StaticBatch.active.Items;
@@ -59,9 +59,11 @@ public sealed partial class ScenePass
                 var p = parts[k];
                 if (!cam.DrawsLayer(p.layer) || !InView(glView, p.bounds, tanY, tanX, cam.nearClipPlane, cam.farClipPlane)) continue;
                 ObjectsDrawn++;
-                AddCopy(p.mesh, p.material, Matrix4x4.Identity);
+                AddCopy(p.mesh, p.material, Matrix4x4.Identity, Vector3.DistanceSquared(p.bounds.center, camPos));
             }
         }
+        // Nearest first: the rasterizer tests depth before it shades, so what is hidden behind nearer things is skipped.
+        batchList.Sort(nearestFirst);
 
         foreach (var b in batchList)
         {
@@ -69,13 +71,13 @@ public sealed partial class ScenePass
             if (!GpuAssets.TryGetMesh(b.mesh, out var gm)) continue;
             if (fallback)
             {
-                var plain = Bind(false, b.material);
+                var plain = Bind(Program.Lit, b.material);
                 for (int k = 0; k < b.count; k++) { RL.DrawMesh(gm, plain, b.transforms[k]); Record(gm, b.material, b.transforms[k], DrawList.Kind.Opaque); DrawCalls++; }
                 TrianglesDrawn += gm.TriangleCount * b.count;
             }
             else if (b.count >= InstancingThreshold)
             {
-                var mat = Bind(true, b.material);
+                var mat = Bind(Program.Instanced, b.material);
                 RL.DrawMeshInstanced(gm, mat, b.transforms, b.count);
                 for (int k = 0; k < b.count; k++) Record(gm, b.material, b.transforms[k], DrawList.Kind.Opaque);
                 DrawCalls++;
@@ -83,7 +85,7 @@ public sealed partial class ScenePass
             }
             else
             {
-                Bind(false, b.material);
+                Bind(Program.Lit, b.material);
                 DrawDirect(gm, b.material, b.transforms.AsSpan(0, b.count));
             }
         }
@@ -91,17 +93,18 @@ public sealed partial class ScenePass
         foreach (var s in singles)
         {
             if (!GpuAssets.TryGetMesh(s.mesh, out var gm)) continue;
-            var mat = Bind(false, s.material);
+            var mat = Bind(Program.Reveal, s.material);
             SetReveal(s.material, s.mesh.bounds.Transformed(s.model));
             RL.DrawMesh(gm, mat, Matrix4x4.Transpose(s.model));
             Record(gm, s.material, Matrix4x4.Transpose(s.model), DrawList.Kind.Opaque);
             DrawCalls++;
         }
-        if (singles.Count > 0) RL.SetShaderValue(lit, litLoc.reveal, Vector4.Zero, ShaderUniformDataType.Vec4);
         PruneBatches();
     }
 
-    void AddCopy(Engine.Mesh mesh, Engine.Material mat, in Matrix4x4 transposedModel)
+    readonly Comparison<Batch> nearestFirst = (a, b) => a.nearest.CompareTo(b.nearest);
+
+    void AddCopy(Engine.Mesh mesh, Engine.Material mat, in Matrix4x4 transposedModel, float distanceSquared)
     {
         if (!batches.TryGetValue((mesh, mat), out var batch))
         {
@@ -109,6 +112,7 @@ public sealed partial class ScenePass
             batches[(mesh, mat)] = batch;
             batchList.Add(batch);
         }
+        if (batch.count == 0 || distanceSquared < batch.nearest) batch.nearest = distanceSquared;
         if (batch.count == batch.transforms.Length) Array.Resize(ref batch.transforms, batch.count * 2);
         batch.transforms[batch.count++] = transposedModel;
     }
@@ -190,7 +194,7 @@ public sealed partial class ScenePass
                 if (!r.isActiveAndEnabled || r.mesh is not { } mesh || !GpuAssets.TryGetMesh(mesh, out var gm)) continue;
                 var model = r.transform.localToWorldMatrix;
                 float dist = MathF.Max(0.1f, Vector3.Distance(camPos, model.Translation));
-                var mat = Bind(false, r.MaterialSlots.Length > 0 && r.MaterialSlots[0] is { } m0 ? m0 : Primitives.DefaultMaterial, o.OutlineColor);
+                var mat = Bind(Program.Lit, r.MaterialSlots.Length > 0 && r.MaterialSlots[0] is { } m0 ? m0 : Primitives.DefaultMaterial, o.OutlineColor);
                 float scale = MathF.Max(1e-4f, new Vector3(model.M11, model.M12, model.M13).Length());
                 RL.SetShaderValue(lit, litLoc.outlineOffset, o.OutlineWidth * pixelToWorld * dist / scale * scale, ShaderUniformDataType.Float);
                 RL.DrawMesh(gm, mat, Matrix4x4.Transpose(model));
@@ -217,7 +221,7 @@ public sealed partial class ScenePass
         if (!GpuAssets.TryGetMesh(skyMesh, out var gm)) return;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        var mat = Bind(false, sky);
+        var mat = Bind(Program.Lit, sky);
         mat.Maps[0].Color = Raylib_cs.Color.White;
         RL.SetShaderValue(lit, litLoc.mode, 1, ShaderUniformDataType.Int);
         RL.SetShaderValue(lit, litLoc.emission, Vector3.Zero, ShaderUniformDataType.Vec3);
@@ -344,13 +348,12 @@ public sealed partial class ScenePass
         foreach (var s in sorted)
         {
             if (!GpuAssets.TryGetMesh(s.mesh, out var gm)) continue;
-            var mat = Bind(false, s.material);
+            var mat = Bind(s.material.reveal ? Program.Reveal : Program.Lit, s.material);
             if (s.material.reveal) SetReveal(s.material, s.mesh.bounds.Transformed(s.model));
             RL.DrawMesh(gm, mat, Matrix4x4.Transpose(s.model));
             Record(gm, s.material, Matrix4x4.Transpose(s.model), DrawList.Kind.Transparent);
             DrawCalls++;
         }
-        RL.SetShaderValue(lit, litLoc.reveal, Vector4.Zero, ShaderUniformDataType.Vec4);
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }

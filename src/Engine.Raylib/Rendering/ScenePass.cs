@@ -37,9 +37,9 @@ public sealed partial class ScenePass : IDrawPass
     public DrawList? Recording { get; set; }
     bool recording;
 
-    Shader lit, instanced;
-    Raylib_cs.Material litMaterial, instancedMaterial;
-    Locations litLoc, instLoc;
+    Shader lit, instanced, revealing;
+    Raylib_cs.Material litMaterial, instancedMaterial, revealMaterial;
+    Locations litLoc, instLoc, revealLoc;
     Raylib_cs.Texture2D white, particleTexture;
     Engine.Mesh? skyMesh;
     Engine.Material? skyMeshFor;
@@ -60,6 +60,8 @@ public sealed partial class ScenePass : IDrawPass
         public Engine.Material material = null!;
         public Matrix4x4[] transforms = new Matrix4x4[16];
         public int count;
+        /// <summary>This frame: the squared distance from the camera to its nearest copy's centre.</summary>
+        public float nearest;
     }
 
     struct DrawItem
@@ -73,29 +75,34 @@ public sealed partial class ScenePass : IDrawPass
 
     struct Locations
     {
-        public int sunDir, sunColor, ambient, emission, viewPos, fogColor, fogParams, mode, reveal, revealEdge, uvTransform, outlineOffset, farDepth;
+        public int sunDir, sunColor, ambient, emission, viewPos, fogColor, fogParams, mode, textured, reveal, revealEdge, uvTransform, outlineOffset, farDepth;
     }
 
     public void Load()
     {
         lit = RL.LoadShaderFromMemory(SceneShaders.Vertex, SceneShaders.Fragment);
         instanced = RL.LoadShaderFromMemory(SceneShaders.VertexInstanced, SceneShaders.Fragment);
+        revealing = RL.LoadShaderFromMemory(SceneShaders.Vertex, SceneShaders.FragmentReveal);
         unsafe
         {
             instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(instanced, "instanceTransform");
         }
         litLoc = Find(lit);
         instLoc = Find(instanced);
+        revealLoc = Find(revealing);
         litMaterial = RL.LoadMaterialDefault();
         litMaterial.Shader = lit;
         instancedMaterial = RL.LoadMaterialDefault();
         instancedMaterial.Shader = instanced;
+        revealMaterial = RL.LoadMaterialDefault();
+        revealMaterial.Shader = revealing;
         var img = RL.GenImageColor(2, 2, Raylib_cs.Color.White);
         white = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
         particleTexture = MakeSoftDot(32);
         // Without GLSL 330 raylib hands back its default shader: draw flat-coloured meshes instead of failing.
-        fallback = lit.Id == Rlgl.GetShaderIdDefault() || instanced.Id == Rlgl.GetShaderIdDefault();
+        uint plain = Rlgl.GetShaderIdDefault();
+        fallback = lit.Id == plain || instanced.Id == plain || revealing.Id == plain;
         if (fallback) Debug.LogWarning("The lit scene shader did not compile on this GPU; the scene is drawn without lighting and fog.");
         loaded = true;
     }
@@ -106,6 +113,7 @@ public sealed partial class ScenePass : IDrawPass
         loaded = false;
         RL.UnloadShader(lit);
         RL.UnloadShader(instanced);
+        RL.UnloadShader(revealing);
         RL.UnloadTexture(white);
         RL.UnloadTexture(particleTexture);
         GpuAssets.UnloadAll();
@@ -121,6 +129,7 @@ public sealed partial class ScenePass : IDrawPass
         fogColor = RL.GetShaderLocation(s, "fogColor"),
         fogParams = RL.GetShaderLocation(s, "fogParams"),
         mode = RL.GetShaderLocation(s, "mode"),
+        textured = RL.GetShaderLocation(s, "textured"),
         reveal = RL.GetShaderLocation(s, "reveal"),
         revealEdge = RL.GetShaderLocation(s, "revealEdge"),
         uvTransform = RL.GetShaderLocation(s, "uvTransform"),
@@ -213,6 +222,7 @@ public sealed partial class ScenePass : IDrawPass
         if (recording) BeginRecording(clear is { } rc ? ToRl(rc) : Raylib_cs.Color.Black, camPos);
         SetFrameUniforms(lit, litLoc, camPos);
         SetFrameUniforms(instanced, instLoc, camPos);
+        SetFrameUniforms(revealing, revealLoc, camPos);
 
         Rlgl.EnableBackfaceCulling();
         // The view flips handedness, so faces wound clockwise in our world reach GL as its back faces.
@@ -273,11 +283,14 @@ public sealed partial class ScenePass : IDrawPass
     void Record(in Raylib_cs.Mesh gm, Engine.Material m, in Matrix4x4 transposedModel, DrawList.Kind kind, Raylib_cs.Color? color = null)
     {
         if (!recording) return;
+        var gt = white;
+        bool textured = m.mainTexture is { } t && GpuAssets.TryGetTexture(t, out gt, out _);
         Recording!.Add(new DrawList.Item
         {
             mesh = gm,
             color = color ?? ToRl(m.color),
-            texture = m.mainTexture is { } t && GpuAssets.TryGetTexture(t, out var gt, out _) ? gt : white,
+            textured = textured,
+            texture = textured ? gt : white,
             mode = m.isUnlit || kind == DrawList.Kind.Sky ? 1 : 0,
             emission = kind == DrawList.Kind.Sky ? Vector3.Zero : new Vector3(m.emissionColor.r, m.emissionColor.g, m.emissionColor.b),
             uvTransform = new Vector4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y),
@@ -286,29 +299,34 @@ public sealed partial class ScenePass : IDrawPass
         });
     }
 
+    /// <summary>The three builds of the scene shader a draw can use.</summary>
+    enum Program { Lit, Instanced, Reveal }
+
     /// <summary>Per-material uniforms; returns the raylib material to draw with.</summary>
-    unsafe Raylib_cs.Material Bind(bool inst, Engine.Material m, EColor? flat = null)
+    unsafe Raylib_cs.Material Bind(Program p, Engine.Material m, EColor? flat = null)
     {
-        var mat = inst ? instancedMaterial : litMaterial;
-        var s = inst ? instanced : lit;
-        ref readonly var l = ref (inst ? ref instLoc : ref litLoc);
+        var mat = p switch { Program.Instanced => instancedMaterial, Program.Reveal => revealMaterial, _ => litMaterial };
+        var s = mat.Shader;
+        ref readonly var l = ref (p == Program.Instanced ? ref instLoc : ref p == Program.Reveal ? ref revealLoc : ref litLoc);
         var color = flat ?? m.color;
         mat.Maps[0].Color = ToRl(color);
-        mat.Maps[0].Texture = m.mainTexture is { } tex && flat is null && GpuAssets.TryGetTexture(tex, out var t, out _) ? t : white;
+        var t = white;
+        bool textured = m.mainTexture is { } tex && flat is null && GpuAssets.TryGetTexture(tex, out t, out _);
+        mat.Maps[0].Texture = textured ? t : white;
         int mode = flat is not null ? 2 : m.isUnlit ? 1 : 0;
         RL.SetShaderValue(s, l.mode, mode, ShaderUniformDataType.Int);
+        RL.SetShaderValue(s, l.textured, textured ? 1 : 0, ShaderUniformDataType.Int);
         var e = m.emissionColor;
         RL.SetShaderValue(s, l.emission, new Vector3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(s, l.uvTransform, new Vector4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y), ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(s, l.reveal, Vector4.Zero, ShaderUniformDataType.Vec4);
         return mat;
     }
 
     void SetReveal(Engine.Material m, Bounds worldBounds)
     {
-        RL.SetShaderValue(lit, litLoc.reveal, new Vector4(1, worldBounds.min.Y, worldBounds.max.Y, Math.Clamp(m.revealProgress, 0f, 1f)), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(revealing, revealLoc.reveal, new Vector4(1, worldBounds.min.Y, worldBounds.max.Y, Math.Clamp(m.revealProgress, 0f, 1f)), ShaderUniformDataType.Vec4);
         var e = m.revealEdgeColor;
-        RL.SetShaderValue(lit, litLoc.revealEdge, new Vector3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(revealing, revealLoc.revealEdge, new Vector3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
     }
 
     internal static Raylib_cs.Color ToRl(EColor c) => new(GpuAssets.Byte(c.r), GpuAssets.Byte(c.g), GpuAssets.Byte(c.b), GpuAssets.Byte(c.a));

@@ -1,8 +1,8 @@
 namespace Engine.Raylib;
 
 /// <summary>
-/// The scene's GLSL: one lit shader (sun + ambient + linear fog, emission, reveal cut) in a plain and an
-/// instanced variant. Modes: 0 lit, 1 unlit (texture × colour, fogged), 2 flat colour (outlines).
+/// The scene's GLSL: one lit shader (sun + ambient + linear fog, emission) in a plain and an instanced
+/// variant, and the plain one with the reveal cut. Modes: 0 lit, 1 unlit (texture × colour, fogged), 2 flat colour (outlines).
 /// Lighting runs in the game's own left-handed world space; only the view matrix flips to GL's frame.
 /// </summary>
 static class SceneShaders
@@ -56,8 +56,10 @@ static class SceneShaders
     public const string Vertex = "#version 330\nuniform mat4 matModel;\n#define MODEL matModel\n" + VertexBody;
     public const string VertexInstanced = "#version 330\nin mat4 instanceTransform;\n#define MODEL instanceTransform\n" + VertexBody;
 
-    public const string Fragment = """
-        #version 330
+    // Two builds of the fragment stage. Only materials that grow into view (the reveal cut) get the one that
+    // can discard: a shader that may discard keeps Mesa's software rasterizer from testing depth before it
+    // shades, so every hidden fragment would be shaded too. An untextured material skips the texture fetch.
+    const string FragmentBody = """
         in vec4 fragShade;
         in vec2 fragTexCoord;
         in vec2 fragFogHeight;
@@ -66,24 +68,25 @@ static class SceneShaders
         uniform vec3 emission;
         uniform vec3 fogColor;
         uniform int mode;
+        uniform int textured;
         uniform vec4 reveal;
         uniform vec3 revealEdge;
         out vec4 finalColor;
         void main()
         {
             if (mode == 2) { finalColor = colDiffuse; return; }
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            float edge = 0.0;
-            if (reveal.x > 0.5)
-            {
-                float h = (fragFogHeight.y - reveal.y) / max(1e-4, reveal.z - reveal.y);
-                if (h > reveal.w) discard;
-                edge = smoothstep(reveal.w - 0.06, reveal.w, h) * step(reveal.w, 0.999);
-            }
+            vec4 base = textured != 0 ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse;
             vec3 c = base.rgb * fragShade.rgb + emission;
-            c = mix(c, revealEdge, edge);
+        #ifdef REVEAL
+            float h = (fragFogHeight.y - reveal.y) / max(1e-4, reveal.z - reveal.y);
+            if (h > reveal.w) discard;
+            c = mix(c, revealEdge, smoothstep(reveal.w - 0.06, reveal.w, h) * step(reveal.w, 0.999));
+        #endif
             c = mix(c, fogColor, fragFogHeight.x);
             finalColor = vec4(c, base.a * fragShade.a);
         }
         """;
+
+    public const string Fragment = "#version 330\n" + FragmentBody;
+    public const string FragmentReveal = "#version 330\n#define REVEAL\n" + FragmentBody;
 }

@@ -31,11 +31,23 @@ public sealed class UiFonts : IFontMetrics
     public string? RegularPath { get; private set; }
     bool ownRegular;
 
+    static Task<(string? regular, string? bold)>? finding;
+
+    /// <summary>
+    /// Starts looking the faces up on a worker (two fontconfig runs, tens of milliseconds), so the window's
+    /// start-up does not wait for them; <see cref="Load"/> takes the answer, or looks them up itself.
+    /// </summary>
+    public static void StartFinding() => finding ??= Task.Run(FindFaces);
+
+    static (string? regular, string? bold) FindFaces() => (
+        Find("sans-serif", ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf", "/usr/share/fonts/dejavu/DejaVuSans.ttf"]),
+        Find("sans-serif:bold", ["/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf", "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf"]));
+
     public void Load()
     {
         var cps = Codepoints();
-        RegularPath = Find("sans-serif", ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf", "/usr/share/fonts/dejavu/DejaVuSans.ttf"]);
-        var boldPath = Find("sans-serif:bold", ["/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf", "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf"]);
+        var (regularPath, boldPath) = finding?.GetAwaiter().GetResult() ?? FindFaces();
+        RegularPath = regularPath;
         Regular = RegularPath is null ? RL.GetFontDefault() : LoadFace(RegularPath, cps);
         ownRegular = RegularPath is not null && Regular.GlyphCount > 0;
         if (!ownRegular)

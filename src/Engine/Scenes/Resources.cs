@@ -9,7 +9,8 @@ public static class Resources
 {
     static readonly Dictionary<string, Func<GameObject>> builders = new(StringComparer.Ordinal);
     static readonly Dictionary<string, GameObject> prototypes = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
+    // Sounds are made and registered on worker threads while the main thread builds templates that look assets up.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, object> assets = new(StringComparer.Ordinal);
 
     /// <summary>Turns a JSON template file into a prototype (set by the template loader).</summary>
     public static Func<string, string, GameObject>? JsonTemplateLoader { get; set; }

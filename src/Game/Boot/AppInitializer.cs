@@ -28,6 +28,9 @@ public class AppInitializer : Behaviour
     /// <summary>The loading bar (0 to 100).</summary>
     public LoadingBar? loading;
 
+    /// <summary>Builds the first level's content while the last step runs, or none.</summary>
+    public ContentPreloader? preloader;
+
     /// <summary>The template of the in-house SDK object.</summary>
     public GameObject? mvSDKPrefab;
 
@@ -125,6 +128,7 @@ public class AppInitializer : Behaviour
             }
             Moravik.Utilities.Print(this, "Entering Game...");
             Tween(100, 1f, () => SceneManager.LoadSceneAsync(ProjectConstants.SceneNames.GetSceneName(ProjectConstants.Scenes.MainGame)));
+            preloader?.BuildFirstLevel();
             if (PlayerData.IsFirstInit)
             {
                 PlayerData.FirstInitDate = Time.Now.ToBinary().ToString(CultureInfo.InvariantCulture);

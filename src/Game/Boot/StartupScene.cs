@@ -47,7 +47,7 @@ public static class StartupScene
         var init = new GameObject("AppInitializer").AddComponent<AppInitializer>();
         init.loading = bar;
         init.mvSDKPrefab = Resources.Load(SdkTemplatePath);
-        new GameObject("ContentPreloader").AddComponent<ContentPreloader>();
+        init.preloader = new GameObject("ContentPreloader").AddComponent<ContentPreloader>();
         var publisher = new GameObject("Ventrel").AddComponent<VentrelSdk>();
         publisher.onReady.AddPersistent(init, nameof(AppInitializer.OnVentrelReady));
     }

@@ -64,6 +64,26 @@ public class LoadingScreenTests : ServicesTest
     }
 
     [Fact]
+    public void The_first_level_is_built_once_inside_the_last_timed_step_and_the_main_scene_takes_it_as_built()
+    {
+        LoadInit();
+        var init = EngineObject.FindObjectOfType<AppInitializer>()!;
+        Assert.NotNull(init.preloader);
+        int enteredAt = -1;
+        while (SceneManager.GetActiveScene().name == StartupScene.SceneName && Time.time < 10f)
+        {
+            Host.Step();
+            if (enteredAt < 0 && init.Alive() && init.gamestepInitialized.All(f => f)) enteredAt = Time.frameCount;
+        }
+        Host.Step(2);
+        Assert.Equal("MainGame", SceneManager.GetActiveScene().name);
+        // Built after every step was done (a long frame there would hold the steps back), before the main scene.
+        var built = Assert.Single(Debug.Entries, e => e.Message.StartsWith("ContentPreloader: built the Level1 template", StringComparison.Ordinal));
+        Assert.InRange(built.Frame, enteredAt, enteredAt + 2);
+        Assert.Equal("Level1", Managers.LevelManager.Instance!.CurrentLevel!.name);
+    }
+
+    [Fact]
     public void The_bar_runs_in_game_time_so_a_stopped_clock_holds_it_and_the_start_up()
     {
         var bar = LoadInit();
