@@ -107,9 +107,11 @@ public sealed partial class AutoPlayer : Behaviour
             SetPhase(LootBox);
             return Clickable(loot.SimpleClaimButton) ? Click(loot.SimpleClaimButton!) : null;
         }
+        if (MetaScreenStep() is { } meta) return meta;
         if (ShopStep() is { } shopping) return shopping;
         if (TreasureStep() is { } treasure) return treasure;
         if (TutorialStep() is { } tutorial) return tutorial;
+        if (MetaVisitStep() is { } visit) return visit;
         if (DuelStep() is { } duel) return duel;
         if (UIModule.Get<MapViewModel>()?.View is { IsActive: true } map)
         {
