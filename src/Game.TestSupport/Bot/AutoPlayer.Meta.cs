@@ -23,6 +23,9 @@ public sealed partial class AutoPlayer
     /// <summary>Play the whole game: the meta screens between levels as well as the levels, the shop and the minigames.</summary>
     public bool WholeGame { get; set; }
 
+    /// <summary>Once between levels, look at the heroes' page of the shop (from the lobby's HEROES button) and come back.</summary>
+    public bool VisitHeroesPage { get; set; }
+
     /// <summary>Days the bot moved the wall clock on.</summary>
     public int DaysMoved { get; private set; }
 
@@ -102,6 +105,12 @@ public sealed partial class AutoPlayer
             baseAt = won;
             return Click(lobby.baseButton!);
         }
+        if (VisitHeroesPage && Clickable(lobby.heroButton))
+        {
+            VisitHeroesPage = false;
+            SetPhase(Shop);
+            return LookAtHeroes(lobby);
+        }
         if (bookAt != won && MissionFinished() && Clickable(map.BookButton))
         {
             SetPhase(Book);
@@ -110,6 +119,33 @@ public sealed partial class AutoPlayer
         }
         return null;
     }
+
+    IEnumerator LookAtHeroes(LobbyView lobby)
+    {
+        var open = Click(lobby.heroButton!);
+        while (open.MoveNext()) yield return open.Current;
+        var look = Linger();
+        while (look.MoveNext()) yield return look.Current;
+        look = Linger();
+        while (look.MoveNext()) yield return look.Current;
+        // The shop's first visit of the day is still to come: the bot shops from the map as usual.
+        if (Clickable(lobby.lobbyButton))
+        {
+            var back = Click(lobby.lobbyButton!);
+            while (back.MoveNext()) yield return back.Current;
+        }
+    }
+
+    /// <summary>A person reads a popup before pressing on it: true once <paramref name="view"/> has been up for <paramref name="seconds"/> of real time.</summary>
+    bool Read(object view, float seconds = 1f)
+    {
+        if (!WholeGame) return true;
+        if (!ReferenceEquals(readView, view)) { readView = view; readSince = Time.unscaledTime; }
+        return Time.unscaledTime - readSince >= seconds;
+    }
+
+    object? readView;
+    float readSince;
 
     /// <summary>Base resource the bot saves up before it goes to build (a few levels' worth).</summary>
     const int BaseVisitResource = 100;
@@ -243,7 +279,7 @@ public sealed partial class AutoPlayer
     {
         SetPhase(Book);
         var ui = BookMissionsController.Existing?.iUBook;
-        if (ui?.book is { } book && (book.isTurningPages || book.isChangingState)) return OneFrame();
+        if (ui?.book is { } book && (book.isTurningPages || book.isChangingState || !Read(book))) return OneFrame();
         foreach (var page in new[] { ui?.LcurrentUiPage, ui?.RcurrentUiPage })
             if (Clickable(page?.pageButton)) return Click(page!.pageButton!);
         // Nothing (more) to claim on the spread: close the book.

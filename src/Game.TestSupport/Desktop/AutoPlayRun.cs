@@ -60,6 +60,7 @@ public sealed class AutoPlayRun : EngineModule
     readonly string? shotsDir;
     readonly bool shopTour;
     readonly bool duel;
+    readonly bool screenTour;
     bool lobbyShown;
     /// <summary>Per moment: when its frame is due (real time), NaN while it has not begun.</summary>
     readonly float[] due = new float[Moments.Length];
@@ -75,8 +76,10 @@ public sealed class AutoPlayRun : EngineModule
     /// <param name="shotsDir">Where the screenshots go; null takes none.</param>
     /// <param name="shopTour">The bot tours the shop after the first win and the run ends with the tour.</param>
     /// <param name="duel">The bot plays a spear duel between levels, and the run ends after its result.</param>
-    public AutoPlayRun(WindowModule? window, string? shotsDir, bool shopTour = false, bool duel = false)
+    /// <param name="screenTour">The bot also looks at the shop's hero pages, for the tour of every screen.</param>
+    public AutoPlayRun(WindowModule? window, string? shotsDir, bool shopTour = false, bool duel = false, bool screenTour = false)
     {
+        this.screenTour = screenTour;
         this.window = window;
         this.shotsDir = shotsDir;
         this.shopTour = shopTour;
@@ -190,6 +193,7 @@ public sealed class AutoPlayRun : EngineModule
         started.Sight += OnSight;
         if (duel || WholeGame) started.DuelsToPlay = 1;
         started.WholeGame = WholeGame;
+        started.VisitHeroesPage = screenTour;
         started.PhaseChanged += OnPhase;
         OnPhase(started.Phase);
         return started;
