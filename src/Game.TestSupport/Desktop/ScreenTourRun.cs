@@ -68,12 +68,19 @@ public sealed class ScreenTourRun(WindowModule window, string dir) : EngineModul
 
     readonly float[] due = Enumerable.Repeat(float.NaN, Sights.Length).ToArray();
     readonly bool[] taken = new bool[Sights.Length];
-    bool quitAfterFrame;
+    bool quitAfterFrame, listed;
 
     public override int Order => -1050;
 
     protected override void BeginFrame()
     {
+        if (!listed && UIModule.Existing is { viewModels.Count: > 0 } screens && SceneManager.GetActiveScene().name == GameSetup.MainScene)
+        {
+            // What the main scene registers, for a test to hold the tour against.
+            listed = true;
+            File.WriteAllLines(Path.Combine(dir, "registered.txt"), screens.viewModels.Select(vm => vm.GetType().Name)
+                .Append(nameof(LobbyView)).Append(nameof(BookControlUI)));
+        }
         // Nothing is written through the fade between two screens.
         bool clear = UIManager.Existing?._fade is not { } fade || !fade.gameObject.activeInHierarchy;
         for (int i = 0; i < Sights.Length; i++)
