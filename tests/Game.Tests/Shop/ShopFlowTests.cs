@@ -97,8 +97,9 @@ public class ShopFlowTests : ShopTest
         // Nine levels won: the lobby celebrates the duel's unlock for three seconds.
         StartBetweenLevels(won: 9, coins: 0);
         Assert.True(Lobby.lockShowPanel!.activeInHierarchy, "no unlock panel in the lobby");
-        OpenShop(heroes: true);
-        Assert.False(Lobby.lockShowPanel.activeInHierarchy, "the unlock panel stands over the shop");
+        Tap(Lobby.heroButton!);
+        RunUntil(() => View.IsActive, 1f, "the shop never opened");
+        Assert.False(Lobby.lockShowPanel.activeSelf, "the unlock panel stands over the shop");
     }
 
     static Views.FeaturesBarsControl FeaturesBars() => Views.FeaturesBarsControl.Existing!;
