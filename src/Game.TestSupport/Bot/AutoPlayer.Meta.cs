@@ -50,7 +50,7 @@ public sealed partial class AutoPlayer
         if (UIModule.Get<SettingsViewModel>()?.View is { IsActive: true } settings)
         {
             SetPhase(Settings);
-            return settings.CanClose ? InSettings(settings) : OneFrame();
+            return settings.CanClose && Read(settings) ? InSettings(settings) : OneFrame();
         }
         if (UIModule.Get<ProgressBarViewModel>()?.View is { IsActive: true } claim)
         {
