@@ -99,7 +99,7 @@ public sealed partial class AutoPlayer
             rankAt = won;
             return Click(lobby.leaderBoardButton!);
         }
-        if (baseAt != won && won >= LobbyView.BaseUnlockLevel && PlayerData.Base >= BaseVisitResource && Clickable(lobby.baseButton))
+        if (baseAt != won && won >= LobbyView.BaseUnlockLevel && (PlayerData.Base >= BaseVisitResource || WarehouseWaiting()) && Clickable(lobby.baseButton))
         {
             SetPhase(Base);
             baseAt = won;
@@ -146,6 +146,10 @@ public sealed partial class AutoPlayer
 
     object? readView;
     float readSince;
+
+    /// <summary>A finished building's warehouse not collected yet: worth a look at the base after each level.</summary>
+    static bool WarehouseWaiting() => WarehouseManager.Existing is { } warehouses
+        && warehouses.allWarehouses.Take(BaseData.CurrentBaseBuild - 1).Any(w => !w.pick);
 
     /// <summary>Base resource the bot saves up before it goes to build (a few levels' worth).</summary>
     const int BaseVisitResource = 100;

@@ -128,10 +128,12 @@ public class WholeGameTests(WholeGameRun run) : IClassFixture<WholeGameRun>
         // The league's first rank (150 coins) and the second (3 keys), the only ones reached without league points.
         Assert.Equal(["1", "2"], run.RankRewarded.Split(',').Order());
         Assert.Equal((150L, 3L), (Paid(AutoPlayer.Rank).coin, Paid(AutoPlayer.Rank).keys));
-        // Building spent base resource; each finished building's warehouse was collected.
-        Assert.True(run.BaseBuild > 1, "no building was finished");
-        Assert.True(run.Bot.Collects >= 1, "no warehouse was collected");
-        Assert.All(run.Warehouses.Take(run.BaseBuild - 1), w => Assert.True(w.pick, $"{w.id} was never collected"));
+        // Building spent base resource; each finished building's warehouse was collected once it had filled (the
+        // last building may have been finished too late in the run for that).
+        Assert.True(run.BaseBuild > 2, "fewer than two buildings were finished");
+        Assert.True(Paid(AutoPlayer.Base).@base < 0, $"base {Paid(AutoPlayer.Base)}");
+        Assert.All(run.Warehouses.Take(run.BaseBuild - 2), w => Assert.True(w.pick, $"{w.id} was never collected"));
+        Assert.Contains(run.Sent, e => e.Name.StartsWith("BaseBuildingEarn :", StringComparison.Ordinal));
         // The mission book paid its claims and moved its chain on.
         Assert.True(run.Bot.MissionClaims >= 1 && run.MissionId >= run.Bot.MissionClaims, $"claims {run.Bot.MissionClaims}, chain at {run.MissionId}");
         var book = Paid(AutoPlayer.Book);
