@@ -21,6 +21,7 @@ public sealed class DesktopTestSupport : IDesktopTestSupport
     {
         if (flags.ShotsDir is not null && options.Headless) throw new ArgumentException("--shots needs the window; drop --headless.");
         if (flags.MetaShotsDir is not null && options.Headless) throw new ArgumentException("--meta-shots needs the window; drop --headless.");
+        if (flags.ScreensDir is not null && options.Headless) throw new ArgumentException("--screens needs the window; drop --headless.");
         if (flags.BaseShotsDir is not null && options.Headless) throw new ArgumentException("--base-shots needs the window; drop --headless.");
     }
 
@@ -29,7 +30,13 @@ public sealed class DesktopTestSupport : IDesktopTestSupport
     public IEnumerable<EngineModule> Modules(WindowModule? window)
     {
         if (flags.InputScript is { } inputScript) yield return inputScript;
-        if (flags.AutoPlay) yield return new AutoPlayRun(window, flags.ShotsDir, flags.ShopTour, flags.Duel);
+        if (flags.AutoPlay) yield return new AutoPlayRun(window, flags.ShotsDir, flags.ShopTour, flags.Duel, flags.ScreensDir is not null);
+        if (flags.ScreensDir is { } screens)
+        {
+            if (window is null) throw new ArgumentException("--screens needs the window.");
+            Directory.CreateDirectory(screens);
+            yield return new ScreenTourRun(window, screens);
+        }
         if (flags.MetaShotsDir is { } metaShots)
         {
             if (window is null) throw new ArgumentException("--meta-shots needs the window.");

@@ -60,7 +60,7 @@ public sealed partial class AutoPlayer
             }
             return OneFrame();
         }
-        if (DuelsToPlay > 0 && UIManager.Existing?._LobbyView is LobbyView lobby && lobby.gameObject.activeInHierarchy
+        if (DuelsToPlay > 0 && Models.PlayerData.LastPlayedLevel >= LobbyView.ChallengeUnlockLevel && UIManager.Existing?._LobbyView is LobbyView lobby && lobby.gameObject.activeInHierarchy
             && lobby.challengeButton is { } door && door.isActiveAndEnabled && Clickable(door))
         {
             DuelsToPlay--;

@@ -95,7 +95,7 @@ public sealed partial class AutoPlayer : Behaviour
         }
         // Asked for a rating after a win, the bot declines; the victory screen follows.
         if (UIModule.Get<RateUsViewModel>()?.View is { IsActive: true } rateUs)
-            return Clickable(rateUs.CloseButton) ? Click(rateUs.CloseButton!) : null;
+            return Read(rateUs) && Clickable(rateUs.CloseButton) ? Click(rateUs.CloseButton!) : null;
         if (UIModule.Get<VictoryViewModel>()?.View is { IsActive: true } victory)
         {
             SetPhase(Victory);
@@ -105,11 +105,13 @@ public sealed partial class AutoPlayer : Behaviour
         if (UIModule.Get<LootBoxViewModel>()?.View is { IsActive: true } loot)
         {
             SetPhase(LootBox);
-            return Clickable(loot.SimpleClaimButton) ? Click(loot.SimpleClaimButton!) : null;
+            return Read(loot) && Clickable(loot.SimpleClaimButton) ? Click(loot.SimpleClaimButton!) : null;
         }
+        if (MetaScreenStep() is { } meta) return meta;
         if (ShopStep() is { } shopping) return shopping;
         if (TreasureStep() is { } treasure) return treasure;
         if (TutorialStep() is { } tutorial) return tutorial;
+        if (MetaVisitStep() is { } visit) return visit;
         if (DuelStep() is { } duel) return duel;
         if (UIModule.Get<MapViewModel>()?.View is { IsActive: true } map)
         {
@@ -148,6 +150,7 @@ public sealed partial class AutoPlayer : Behaviour
 
     IEnumerator Click(Button button)
     {
+        readView = null;
         var centre = button.GetComponent<RectTransform>()!.CanvasBounds().center;
         MoveHand(ToWindow(centre));
         yield return null;

@@ -3,6 +3,7 @@ using Engine.Raylib;
 using Game.Diagnostics;
 using Brasko.Core;
 using Managers;
+using Models;
 using ViewModels;
 using RL = Raylib_cs.Raylib;
 
@@ -10,8 +11,10 @@ namespace Game.Desktop;
 
 /// <summary>
 /// The --autoplay run: starts the bot once the main scene is up, with real mouse events in the window (a replaced
-/// pointer when that cannot be done), and with --shots writes a screenshot as the bot first reaches each
-/// moment of the playthrough (the first hit among them), then quits once the map has been written.
+/// pointer when that cannot be done). Alone it plays the whole game (every level and a pass of the loop, with the
+/// shop, the minigames, the duel and the meta screens between them) and quits once the loop has been played;
+/// with --shots it writes a screenshot as the bot first reaches each moment of the playthrough (the first hit
+/// among them), then quits once the map has been written.
 /// </summary>
 public sealed class AutoPlayRun : EngineModule
 {
@@ -57,6 +60,7 @@ public sealed class AutoPlayRun : EngineModule
     readonly string? shotsDir;
     readonly bool shopTour;
     readonly bool duel;
+    readonly bool screenTour;
     bool lobbyShown;
     /// <summary>Per moment: when its frame is due (real time), NaN while it has not begun.</summary>
     readonly float[] due = new float[Moments.Length];
@@ -72,8 +76,10 @@ public sealed class AutoPlayRun : EngineModule
     /// <param name="shotsDir">Where the screenshots go; null takes none.</param>
     /// <param name="shopTour">The bot tours the shop after the first win and the run ends with the tour.</param>
     /// <param name="duel">The bot plays a spear duel between levels, and the run ends after its result.</param>
-    public AutoPlayRun(WindowModule? window, string? shotsDir, bool shopTour = false, bool duel = false)
+    /// <param name="screenTour">The bot also looks at the shop's hero pages, for the tour of every screen.</param>
+    public AutoPlayRun(WindowModule? window, string? shotsDir, bool shopTour = false, bool duel = false, bool screenTour = false)
     {
+        this.screenTour = screenTour;
         this.window = window;
         this.shotsDir = shotsDir;
         this.shopTour = shopTour;
@@ -90,6 +96,11 @@ public sealed class AutoPlayRun : EngineModule
         // made empty in its place and stay so for the rest of the run.
         if (bot is null && SceneManager.GetActiveScene().name == GameSetup.MainScene) bot = StartBot();
         if (replaced is not null) Input.Source = replaced;
+        if (WholeGame && bot is not null && !finished && PlayerData.LastPlayedLevel >= CampaignLength && bot.Phase == AutoPlayer.Map)
+        {
+            Debug.Log($"autoplay: the whole game played ({PlayerData.LastPlayedLevel} levels)");
+            finished = true;
+        }
         if (duel && !lobbyShown && bot is not null && LevelManager.Existing?.CurrentLevel is { } level && level.Alive()
             && UIManager.Existing is { _fade: { } fade } ui && !fade.gameObject.activeInHierarchy)
         {
@@ -156,6 +167,12 @@ public sealed class AutoPlayRun : EngineModule
         xtest?.Dispose();
     }
 
+    /// <summary>The bot plays the whole game: a plain run, with no screenshots, tour or single duel asked for.</summary>
+    bool WholeGame => shotsDir is null && !shopTour && !duel;
+
+    /// <summary>Levels of the whole game: every level and one pass of the loop.</summary>
+    static int CampaignLength => LevelManager.Existing is { } levels ? levels.levelNameList.Count + levels.loopedLevelNameList.Count : int.MaxValue;
+
     AutoPlayer StartBot()
     {
         IPointerDriver pointer;
@@ -174,7 +191,9 @@ public sealed class AutoPlayRun : EngineModule
         var started = AutoPlayer.Begin(pointer);
         started.ShopTour = shopTour;
         started.Sight += OnSight;
-        if (duel) started.DuelsToPlay = 1;
+        if (duel || WholeGame) started.DuelsToPlay = 1;
+        started.WholeGame = WholeGame;
+        started.VisitHeroesPage = screenTour;
         started.PhaseChanged += OnPhase;
         OnPhase(started.Phase);
         return started;

@@ -15,6 +15,8 @@ public sealed class TestFlags
         "                       league reward with a replaced pointer, write their PNGs to DIR, then quit\n" +
         "  --shop-tour          with --autoplay: after the first win the bot tours the shop by taps instead,\n" +
         "                       writing a PNG of each sight to the --shots DIR, then quits\n" +
+        "  --screens DIR        with --autoplay: the bot plays the whole game and each screen is written to DIR as\n" +
+        "                       NAME.png with the texts it shows in NAME.txt; the run quits once the last is written\n" +
         "  --base-shots DIR     open the base from the lobby, build the first building, collect its\n" +
         "                       warehouse with the clock moved on, write their PNGs to DIR, then quit";
 
@@ -30,6 +32,8 @@ public sealed class TestFlags
     public string? MetaShotsDir { get; private set; }
     /// <summary>--shop-tour: the bot tours the shop after the first win.</summary>
     public bool ShopTour { get; private set; }
+    /// <summary>--screens: where the tour of every screen writes its pictures and texts.</summary>
+    public string? ScreensDir { get; private set; }
     /// <summary>--base-shots: where the base-building screenshots go.</summary>
     public string? BaseShotsDir { get; private set; }
 
@@ -50,11 +54,13 @@ public sealed class TestFlags
                 case "--shots": flags.ShotsDir = Path.GetFullPath(Value()); break;
                 case "--meta-shots": flags.MetaShotsDir = Path.GetFullPath(Value()); break;
                 case "--shop-tour": flags.ShopTour = true; break;
+                case "--screens": flags.ScreensDir = Path.GetFullPath(Value()); break;
                 case "--base-shots": flags.BaseShotsDir = Path.GetFullPath(Value()); break;
                 default: others.Add(a); break;
             }
         }
         if (flags.ShotsDir is not null && !flags.AutoPlay) throw new ArgumentException("--shots needs --autoplay.");
+        if (flags.ScreensDir is not null && (!flags.AutoPlay || flags.ShotsDir is not null || flags.Duel)) throw new ArgumentException("--screens needs --autoplay alone (no --shots, --shop-tour or --duel).");
         if (flags.ShopTour && flags.ShotsDir is null) throw new ArgumentException("--shop-tour needs --autoplay and --shots.");
         if (flags.Duel && !flags.AutoPlay) throw new ArgumentException("--duel needs --autoplay.");
         if (flags.AutoPlay && flags.InputScript is not null) throw new ArgumentException("--autoplay and --input-script both drive the pointer; pass one.");

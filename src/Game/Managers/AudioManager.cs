@@ -30,23 +30,6 @@ public class AudioManager : SingletonBehaviour<AudioManager>
     // One fade step a frame, also while the time scale is 0.
     static readonly WaitForSecondsRealtime fadeStep = new(0.001f);
 
-    static RunScoped<Func<bool>?> anyPopupActive;
-    static RunScoped<Func<AudioSource?>?> shopPanelAudioSource;
-
-    /// <summary>Whether any popup is open (the UI manager's popup list); unset, none is.</summary>
-    public static Func<bool>? AnyPopupActive
-    {
-        get => anyPopupActive.Value;
-        set => anyPopupActive.Value = value;
-    }
-
-    /// <summary>The emitter on the shop panel, when the shop screen has one; unset, there is none.</summary>
-    public static Func<AudioSource?>? ShopPanelAudioSource
-    {
-        get => shopPanelAudioSource.Value;
-        set => shopPanelAudioSource.Value = value;
-    }
-
     /// <summary>Every registered emitter, in registration order.</summary>
     public List<AudioSource> _audioSources = new();
     /// <summary>Level music, by the level's music number.</summary>
@@ -226,10 +209,13 @@ public class AudioManager : SingletonBehaviour<AudioManager>
     public void SetMusicMuteStatus(bool value)
     {
         _gameSoundAudioSource.volume = value ? 0f : 0.2f;
-        if (ShopPanelAudioSource?.Invoke() is { } shop && shop.Alive()) shop.volume = value ? 0.1f : 0.2f;
+        if (ShopPanelAudioSource is { } shop) shop.volume = value ? 0.1f : 0.2f;
     }
 
-    static bool PopupOpen => AnyPopupActive?.Invoke() == true;
+    /// <summary>The emitter on the shop screen's panel, when the shop screen has one.</summary>
+    static AudioSource? ShopPanelAudioSource => ViewModels.ShopViewModel.Current?.View is { } shop && shop.Alive() ? shop.GetComponent<AudioSource>() : null;
+
+    static bool PopupOpen => UIManager.AnyPopupActive;
 
     /// <summary>
     /// Fades the music a step each frame: down by 0.02 while a popup is open, until it is silent; from

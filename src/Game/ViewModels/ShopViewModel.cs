@@ -87,6 +87,8 @@ public class ShopViewModel : ViewModel<ShopView, ShopModel>
     {
         if (UIManager.Existing?._LobbyView is not LobbyView lobby) return;
         lobby.sideButtons?.SetActive(show);
+        // A feature's unlock celebration stands over the shop's panel too: it ends as the shop opens.
+        if (!show) lobby.lockShowPanel?.SetActive(false);
         if (!show) TutorialManager.WithdrawLobbyTutorials();
         else if (lobby.gameObject.activeInHierarchy) TutorialManager.Existing?.OfferLobbyTutorial(lobby.dailyRewardButton, lobby.shopButton);
     }

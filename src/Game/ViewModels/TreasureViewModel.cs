@@ -24,6 +24,8 @@ public class TreasureViewModel : ViewModel<TreasureView, TreasureModel>
         // The doubled claim needs a video to watch.
         OnVideoReady(AdControls.Existing?.RewardedVideoReady ?? false);
         AdControls.RewardedReadyStatusChanged += videoReady ??= OnVideoReady;
+        // The lobby's hints point past the chests at doors the screen covers: they wait for the lobby.
+        Managers.TutorialManager.WithdrawLobbyTutorials();
     }
 
     public override void Unbind()
@@ -34,6 +36,8 @@ public class TreasureViewModel : ViewModel<TreasureView, TreasureModel>
         if (claim is not null) v.ClaimButton?.onClick.RemoveListener(claim);
         if (doubleClaim is not null) v.X2claimButton?.onClick.RemoveListener(doubleClaim);
         AdControls.RewardedReadyStatusChanged -= videoReady;
+        if (Managers.UIManager.Existing?._LobbyView is LobbyView lobby && lobby.gameObject.activeInHierarchy)
+            Managers.TutorialManager.Existing?.OfferLobbyTutorial(lobby.dailyRewardButton, lobby.shopButton);
     }
 
     void OnVideoReady(bool ready)

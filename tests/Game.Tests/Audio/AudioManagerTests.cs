@@ -197,28 +197,6 @@ public class AudioManagerTests : AudioTest
         Assert.False(other.mute);
     }
 
-    [Theory]
-    [InlineData(true, 0f, 0.1f, 1)]
-    [InlineData(false, 0.2f, 0.2f, 0)]
-    public void The_music_switch_sets_the_music_and_shop_panel_volumes(bool muted, float music, float shop, int saved)
-    {
-        var shopPanel = NewEmitter("ShopContent");
-        shopPanel.volume = 0.5f;
-        AudioManager.ShopPanelAudioSource = () => shopPanel;
-
-        Audio.MusicMuted = muted;
-        Assert.Equal(muted, Audio.MusicMuted);
-        Assert.Equal(saved, PlayerPrefs.GetInt("MusicMutePreference", -1));
-        Assert.Equal(music, Music.volume);
-        Assert.Equal(shop, shopPanel.volume);
-
-        // Without a shop screen only the music changes.
-        AudioManager.ShopPanelAudioSource = null;
-        Audio.MusicMuteStatusChanged(!muted);
-        Assert.Equal(muted ? 0.2f : 0f, Music.volume);
-        Assert.Equal(shop, shopPanel.volume);
-    }
-
     [Fact]
     public void An_ad_mutes_every_emitter_and_its_end_restores_the_sound_switch()
     {

@@ -7,11 +7,22 @@ namespace Game.Tests.Audio;
 /// <summary>The level music fading out while a popup pauses the game and back in when it closes, one step a frame at time scale 0.</summary>
 public class MusicFadeTests : AudioTest
 {
-    bool popupOpen;
+    readonly UIManager ui;
+
+    /// <summary>A popup open or not, as the UI manager lists the open ones.</summary>
+    bool PopupOpen
+    {
+        set
+        {
+            ui.activePopups.Remove(typeof(ViewModels.SettingsViewModel));
+            if (value) ui.activePopups.Add(typeof(ViewModels.SettingsViewModel));
+        }
+    }
 
     public MusicFadeTests()
     {
-        AudioManager.AnyPopupActive = () => popupOpen;
+        // After the base has made the host: the manager belongs to its scene.
+        ui = new GameObject("UIManager").AddComponent<UIManager>();
         Audio.GameSounds(0);
         Host.Step(1);
         Time.timeScale = 0f;
@@ -24,7 +35,7 @@ public class MusicFadeTests : AudioTest
         Audio.Register(other);
         Assert.Equal(0.2f, Music.volume);
 
-        popupOpen = true;
+        PopupOpen = true;
         Audio.SetMuteStatus(true);
         Assert.True(other.mute);
         float expected = 0.2f;
@@ -44,7 +55,7 @@ public class MusicFadeTests : AudioTest
         Host.Step(5);
         Assert.Equal(0f, Music.volume);
 
-        popupOpen = false;
+        PopupOpen = false;
         Audio.SetMuteStatus(false);
         Assert.False(other.mute);
         Assert.False(Music.mute); // unmuted as the fade-in starts
@@ -75,7 +86,7 @@ public class MusicFadeTests : AudioTest
         Host.Step(3);
         Assert.Equal(0.018f + 0.018f + 0.018f, Music.volume);
 
-        popupOpen = true;
+        PopupOpen = true;
         Host.Step(1);
         Assert.Equal(0.1f, Music.volume);
         Assert.False(Music.mute);
@@ -86,13 +97,13 @@ public class MusicFadeTests : AudioTest
     [Fact]
     public void A_pause_that_ends_during_the_fade_out_leaves_the_music_audible_at_03()
     {
-        popupOpen = true;
+        PopupOpen = true;
         Audio.SetMuteStatus(true);
         Host.Step(3);
         Assert.True(Music.volume is > 0.13f and < 0.15f);
 
         // The pause ends in the same frame as the popup closes: both fades run to their own end.
-        popupOpen = false;
+        PopupOpen = false;
         Audio.SetMuteStatus(false);
         Host.Step(1);
         Assert.Equal(0.3f, Music.volume);
@@ -105,7 +116,7 @@ public class MusicFadeTests : AudioTest
     [Fact]
     public void Music_switched_off_mid_fade_goes_silent_at_once_and_with_music_off_nothing_fades()
     {
-        popupOpen = true;
+        PopupOpen = true;
         Audio.SetMuteStatus(true);
         Host.Step(2);
         PlayerData.MusicEnabled = false;
@@ -124,7 +135,7 @@ public class MusicFadeTests : AudioTest
     public void With_sound_off_the_music_is_muted_at_once_without_a_fade()
     {
         PlayerData.SoundEnabled = false;
-        popupOpen = true;
+        PopupOpen = true;
         Audio.SetMuteStatus(true);
         Assert.True(Music.mute);
         Host.Step(3);

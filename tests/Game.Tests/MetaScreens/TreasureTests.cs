@@ -54,6 +54,17 @@ public class TreasureTests : FlowTest
     static void AssertNoErrors() => Assert.DoesNotContain(Debug.Entries, e => e.Level == LogLevel.Error);
 
     [Fact]
+    public void The_lobbys_daily_hint_steps_aside_while_the_treasure_is_open_and_comes_back_after()
+    {
+        OpenFromLobby(keys: 3);
+        Assert.Null(Behaviours.Tutorial.DailyClickTutorial.Current);
+        Tap(pointer, Screen.View.CloseButton!);
+        RunUntil(() => !Screen.View.IsActive, 3f, "the treasure never closed");
+        Assert.NotNull(Behaviours.Tutorial.DailyClickTutorial.Current);
+        Assert.True(Behaviours.Tutorial.DailyClickTutorial.Current!.dailyClickTutorial!.activeInHierarchy, "the daily hint did not come back");
+    }
+
+    [Fact]
     public void Three_chests_cost_three_keys_show_their_sums_three_seconds_later_and_the_claim_pays_exactly_them_and_deals_again()
     {
         OpenFromLobby(keys: 4);

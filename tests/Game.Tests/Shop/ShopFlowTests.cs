@@ -91,5 +91,16 @@ public class ShopFlowTests : ShopTest
         Assert.NotNull(Behaviours.Tutorial.DailyClickTutorial.Current);
     }
 
+    [Fact]
+    public void A_features_unlock_panel_in_the_lobby_ends_as_the_shop_opens_over_it()
+    {
+        // Nine levels won: the lobby celebrates the duel's unlock for three seconds.
+        StartBetweenLevels(won: 9, coins: 0);
+        Assert.True(Lobby.lockShowPanel!.activeInHierarchy, "no unlock panel in the lobby");
+        Tap(Lobby.heroButton!);
+        RunUntil(() => View.IsActive, 1f, "the shop never opened");
+        Assert.False(Lobby.lockShowPanel.activeSelf, "the unlock panel stands over the shop");
+    }
+
     static Views.FeaturesBarsControl FeaturesBars() => Views.FeaturesBarsControl.Existing!;
 }

@@ -116,7 +116,6 @@ public static class MainGameScene
         TutorialsBuilder.Build(managers, topBar, lobby, daily.View);
         ui.tutorials.transform.SetAsLastSibling();
         ui.fade.transform.SetAsLastSibling();
-        AudioManager.AnyPopupActive = () => UIManager.AnyPopupActive;
         // Above every screen: what the game survived (a level skipped, saving stopped) is said here.
         _ = FaultNotice.Instance;
         // Last: creating the game manager starts the game, so everything it reaches must be in place.
