@@ -101,7 +101,10 @@ public class StoneThrowerController : Behaviour
 
     public void Charge()
     {
-        if (curState == StoneThrowerState.falling) curState = StoneThrowerState.charging;
+        if (curState != StoneThrowerState.falling) return;
+        curState = StoneThrowerState.charging;
+        // The stones it threw stay where they fell; only a reload fills the bowl again.
+        if (ladle is not null) Load.Release(ladle, transform.parent);
     }
 
     protected override void Update()
@@ -146,5 +149,15 @@ static class Load
         copy.transform.SetParent(holder, true);
         copy.SetActive(true);
         return copy;
+    }
+
+    /// <summary>Hands the loose bodies held under <paramref name="holder"/> to <paramref name="to"/>, where they are.</summary>
+    public static void Release(Transform holder, Transform? to)
+    {
+        for (int i = holder.childCount - 1; i >= 0; i--)
+        {
+            var c = holder.GetChild(i);
+            if (c.GetComponent<Rigidbody>() is { isKinematic: false }) c.SetParent(to, true);
+        }
     }
 }

@@ -15,16 +15,17 @@ namespace Game.Content.Siege;
 /// </summary>
 public static class SiegeModels
 {
-    public const string Onager = "Siege/Onager", ThrownStone = "Siege/Stone", LogThrower = "Siege/LogThrower", Log = "Siege/Log",
+    public const string Onager = "Siege/Onager", ThrownStone = "Siege/Stone", OnagerStone = "Siege/OnagerStone", LogThrower = "Siege/LogThrower", Log = "Siege/Log",
         StoneThrower = "Siege/StoneThrower", Ballista = "Siege/Ballista", Bolt = "Siege/Bolt", BatteringRam = "Siege/BatteringRam",
         Gate = "Siege/Gate", SiegeTower = "Siege/SiegeTower", BrickWall = "Siege/BrickWall";
 
     /// <summary>Every template of this file.</summary>
-    public static readonly string[] Paths = [Onager, ThrownStone, LogThrower, Log, StoneThrower, Ballista, Bolt, BatteringRam, Gate, SiegeTower, BrickWall];
+    public static readonly string[] Paths = [Onager, ThrownStone, OnagerStone, LogThrower, Log, StoneThrower, Ballista, Bolt, BatteringRam, Gate, SiegeTower, BrickWall];
 
     public static void Register()
     {
-        Add(ThrownStone, BuildStone);
+        Add(ThrownStone, () => BuildStone("Stone", held: false));
+        Add(OnagerStone, () => BuildStone("OnagerStone", held: true));
         Add(Log, BuildLog);
         Add(Bolt, BuildBolt);
         Add(Onager, BuildOnager);
@@ -94,14 +95,15 @@ public static class SiegeModels
         machine.healthSlider.transform.parent!.localPosition = new Vector3(0f, barHeight, 0f);
     }
 
-    static GameObject BuildStone()
+    /// <summary>A rough stone; the onager's waits <paramref name="held"/> in its bowl until the arm lets it go.</summary>
+    static GameObject BuildStone(string name, bool held)
     {
-        var root = new GameObject("Stone");
+        var root = new GameObject(name);
         RigParts.Part(root.transform, "Rock", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.7f, 0.62f, 0.66f), Rock);
         root.AddComponent<SphereCollider>().radius = 0.33f;
         var rb = root.AddComponent<Rigidbody>();
         rb.mass = 120f;
-        rb.isKinematic = true;
+        rb.isKinematic = held;
         root.AddComponent<TrapEnemyDead>();
         return root;
     }
@@ -163,7 +165,7 @@ public static class SiegeModels
         onager.bodyTransform = t;
         onager.handler = handler;
         onager.socket = socket;
-        onager.bullet = Template(ThrownStone);
+        onager.bullet = Template(OnagerStone);
         onager.wheels = [.. wheels];
         onager.linkData = RopeLine(t, "Rope", handler, RigParts.Pivot(arm, "RopeEnd", new Vector3(0f, 1.2f, -0.1f)), 0.08f);
         var record = root.AddComponent<OnagreConstructor>();
@@ -192,13 +194,13 @@ public static class SiegeModels
         Box(t, "Deck", new Vector3(0f, deck, 0.5f), new Vector3(3.2f, 0.2f, 2.6f), Plank, collider: true);
         foreach (var x in new[] { -1.4f, 1.4f }) Box(t, "Mast", new Vector3(x, deck + 1.6f, -0.6f), new Vector3(0.24f, 3.2f, 0.24f), DarkWood);
         Box(t, "Gallows", new Vector3(0f, deck + 3.2f, -0.6f), new Vector3(3.1f, 0.25f, 0.3f), DarkWood);
-        var hook = RigParts.Pivot(t, "Hook", new Vector3(0f, deck + 3.1f, -2.4f));
-        Box(t, "Jib", new Vector3(0f, deck + 3.2f, -1.5f), new Vector3(0.22f, 0.22f, 2.2f), DarkWood);
+        var hook = RigParts.Pivot(t, "Hook", new Vector3(0f, deck + 3.1f, -3.7f));
+        Box(t, "Jib", new Vector3(0f, deck + 3.2f, -2.2f), new Vector3(0.22f, 0.22f, 3.2f), DarkWood);
 
         // The rope that holds the cradle up: the arrow's mark, the trap.
         var rope = t.gameObject.AddChild("Rope");
         rope.tag = "Trap";
-        rope.transform.localPosition = new Vector3(0f, deck + 1.85f, -2.4f);
+        rope.transform.localPosition = new Vector3(0f, deck + 1.75f, -3.75f);
         var grip = rope.AddComponent<CapsuleCollider>();
         grip.radius = 0.3f;
         grip.height = 2.5f;
@@ -213,7 +215,7 @@ public static class SiegeModels
 
         // The cradle on its axle at the deck's front edge, reaching out over the ground in front.
         var frame = rope.AddChild("Frame");
-        frame.transform.position = t.TransformPoint(new Vector3(0f, deck + 0.1f, -0.6f));
+        frame.transform.position = t.TransformPoint(new Vector3(0f, deck + 0.1f, -0.9f));
         var rest = Rotation.Euler(280f, 180f, 270f);
         frame.transform.localRotation = rest;
         var cradle = frame.AddChild("Cradle").transform;
@@ -255,20 +257,22 @@ public static class SiegeModels
         var root = new GameObject("StoneThrower");
         var t = root.transform;
         const float top = 3f;
-        Box(t, "Wall", new Vector3(0f, top / 2f, 0.8f), new Vector3(4f, top, 1.6f), Stone, collider: true);
-        foreach (var x in new[] { -1.5f, 0f, 1.5f }) Box(t, "Merlon", new Vector3(x, top + 0.35f, 0.1f), new Vector3(0.8f, 0.7f, 0.3f), Stone);
-        foreach (var x in new[] { -0.6f, 0.6f }) Box(t, "Post", new Vector3(x, top + 0.6f, 1.1f), new Vector3(0.2f, 1.2f, 0.2f), DarkWood);
+        Box(t, "Wall", new Vector3(0f, top / 2f, 0f), new Vector3(4f, top, 1.6f), Stone, collider: true);
+        foreach (var x in new[] { -1.5f, 1.5f }) Box(t, "Merlon", new Vector3(x, top + 0.35f, -0.65f), new Vector3(0.8f, 0.7f, 0.3f), Stone);
+        foreach (var x in new[] { -0.6f, 0.6f }) Box(t, "Post", new Vector3(x, top + 0.7f, 1.3f), new Vector3(0.2f, 1.1f, 0.2f), DarkWood);
+        // The ladle's axle sits on a bracket out from the wall's face, so what it pours falls clear of the wall.
+        Box(t, "Bracket", new Vector3(0f, top + 0.1f, 1.1f), new Vector3(1.6f, 0.25f, 1f), DarkWood);
         var ladleGo = t.gameObject.AddChild("Ladle");
         ladleGo.tag = "Trap";
-        ladleGo.transform.localPosition = new Vector3(0f, top + 1.15f, 1.1f);
+        ladleGo.transform.localPosition = new Vector3(0f, top + 1.2f, 1.3f);
         var l = ladleGo.transform;
-        Box(l, "Handle", new Vector3(0f, 0f, 1.1f), new Vector3(0.22f, 0.2f, 2.4f), Wood);
-        Box(l, "Bowl", new Vector3(0f, 0.05f, 2.5f), new Vector3(1.2f, 0.15f, 1f), DarkWood);
-        Box(l, "BowlBack", new Vector3(0f, 0.3f, 3f), new Vector3(1.2f, 0.5f, 0.12f), DarkWood);
-        Box(l, "BowlSideL", new Vector3(-0.6f, 0.3f, 2.5f), new Vector3(0.12f, 0.5f, 1f), DarkWood);
-        Box(l, "BowlSideR", new Vector3(0.6f, 0.3f, 2.5f), new Vector3(0.12f, 0.5f, 1f), DarkWood);
+        Box(l, "Handle", new Vector3(0f, 0f, -1.1f), new Vector3(0.22f, 0.2f, 2.4f), Wood);
+        Box(l, "Bowl", new Vector3(0f, 0.05f, -2.4f), new Vector3(1.2f, 0.15f, 1f), DarkWood);
+        Box(l, "BowlBack", new Vector3(0f, 0.3f, -2.9f), new Vector3(1.2f, 0.5f, 0.12f), DarkWood);
+        Box(l, "BowlSideL", new Vector3(-0.6f, 0.3f, -2.4f), new Vector3(0.12f, 0.5f, 1f), DarkWood);
+        Box(l, "BowlSideR", new Vector3(0.6f, 0.3f, -2.4f), new Vector3(0.12f, 0.5f, 1f), DarkWood);
         var c = ladleGo.AddComponent<BoxCollider>();
-        c.center = new Vector3(0f, 0.2f, 1.9f);
+        c.center = new Vector3(0f, 0.2f, -1.8f);
         c.size = new Vector3(1.3f, 0.7f, 2.6f);
         ladleGo.AddComponent<Outline>();
         var trap = ladleGo.AddComponent<Hit_Trap>();
@@ -278,7 +282,7 @@ public static class SiegeModels
         var thrower = ladleGo.AddComponent<StoneThrowerController>();
         thrower.ladle = l;
         thrower.stones = [Template(ThrownStone)];
-        thrower.sockets = [RigParts.Pivot(l, "Socket0", new Vector3(-0.3f, 0.45f, 2.5f)), RigParts.Pivot(l, "Socket1", new Vector3(0.3f, 0.45f, 2.5f))];
+        thrower.sockets = [RigParts.Pivot(l, "Socket0", new Vector3(-0.35f, 0.45f, -2.4f)), RigParts.Pivot(l, "Socket1", new Vector3(0.35f, 0.45f, -2.4f))];
         return root;
     }
 
@@ -347,7 +351,9 @@ public static class SiegeModels
         var ram = RigParts.Pivot(t, "Ram", new Vector3(0f, 1.3f, 0f));
         RigParts.Part(ram, "Beam", PrimitiveType.Cylinder, new Vector3(0f, 0f, 0.4f), new Vector3(0.45f, 2.1f, 0.45f), Bark, new Vector3(90f, 0f, 0f));
         RigParts.Part(ram, "RamHead", PrimitiveType.Cone, new Vector3(0f, 0f, 2.75f), new Vector3(0.6f, 0.5f, 0.6f), Iron, new Vector3(90f, 0f, 0f));
-        var probe = RigParts.Pivot(ram, "Probe", new Vector3(0f, 0f, 3.05f));
+        // Two probes either side of the middle: a gate's two leaves meet there.
+        var probe = RigParts.Pivot(ram, "Probe", new Vector3(-0.2f, 0f, 3.05f));
+        var probe2 = RigParts.Pivot(ram, "Probe2", new Vector3(0.2f, 0f, 3.05f));
         var front = RigParts.Pivot(ram, "RopeFront", new Vector3(0f, 0.2f, 1.2f));
         var back = RigParts.Pivot(ram, "RopeBack", new Vector3(0f, 0.2f, -0.6f));
         var hangFront = RigParts.Pivot(t, "HangFront", new Vector3(0f, 3.1f, 1.2f));
@@ -359,7 +365,7 @@ public static class SiegeModels
         var controller = root.AddComponent<BatteringRamController>();
         controller.ram = ram;
         controller.socket = socket;
-        controller.raycastSockets = [probe];
+        controller.raycastSockets = [probe, probe2];
         controller.raycastLenght = 0.4f;
         controller.wheels = [.. wheels];
         controller.constr = record;
