@@ -26,7 +26,8 @@ public static class MainGameScene
 
     /// <summary>The levels, played in order.</summary>
     public static readonly string[] LevelNames =
-        ["Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9", "Level10", "Level11", "Level12"];
+        ["Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9", "Level10", "Level11", "Level12",
+            "Level16", "Level23", "Level30"];
 
     /// <summary>The levels played, repeating, after the first list.</summary>
     public static readonly string[] LoopedLevelNames = ["Loop1", "Loop2", "Loop3", "Loop4", "Loop5", "Loop6"];
