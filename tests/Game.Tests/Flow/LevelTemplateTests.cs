@@ -14,25 +14,29 @@ public class LevelTemplateTests : FlowTest
     public static IEnumerable<object[]> AllLevels => Names.Select(n => new object[] { n });
 
     [Fact]
-    public void The_lists_hold_twelve_levels_and_six_looped_ones_each_a_template_of_its_own()
+    public void The_lists_hold_the_campaign_and_six_looped_levels_each_a_template_of_its_own()
     {
         Assert.Equal(MainGameScene.LevelNames, Levels.levelNameList);
         Assert.Equal(MainGameScene.LoopedLevelNames, Levels.loopedLevelNameList);
-        Assert.Equal(12, Levels.levelNameList.Count);
+        Assert.True(Levels.levelNameList.Count >= 12);
         Assert.Equal(6, Levels.loopedLevelNameList.Count);
-        Assert.Equal(18, Names.Distinct().Count());
+        Assert.Equal(Levels.levelNameList.Count + 6, Names.Distinct().Count());
         Assert.All(Names, n => Assert.NotNull(Engine.Content.FindFile("LevelPrefabs/" + n + ".json")));
     }
 
     [Theory]
     [InlineData(0, "Level1")]
     [InlineData(11, "Level12")]
-    [InlineData(12, "Loop1")]
-    [InlineData(17, "Loop6")]
-    [InlineData(18, "Loop1")]
-    [InlineData(27, "Loop4")]
+    [InlineData(-1, "Level30")]
+    [InlineData(100, "Loop1")]
+    [InlineData(105, "Loop6")]
+    [InlineData(106, "Loop1")]
+    [InlineData(115, "Loop4")]
     public void Progress_picks_the_listed_level_then_the_looped_ones_for_ever(int progress, string name)
     {
+        // From 100 on: that many levels past the end of the list; -1 is the list's last.
+        if (progress >= 100) progress = Levels.levelNameList.Count + progress - 100;
+        if (progress < 0) progress += Levels.levelNameList.Count;
         Assert.Equal(name, Levels.LevelName(progress));
         PlayerData.LastPlayedLevel = progress;
         Levels.LoadLevel();

@@ -42,7 +42,7 @@ public class SiegeLevelTests : FlowTest
 
         IPointerDriver driver = ScriptedPointerDriver.Install();
         StartMainGame();
-        int sprung = 0, throwers = 0;
+        int sprung = 0, throwers = 0, soldiers = Resources.Load("LevelPrefabs/" + name)!.GetComponentsInChildren<EnemySpawner>(true).Length;
         onEnd = e =>
         {
             ends.Add((Levels.CurrentLevel?.gameObject.name ?? "", e.success));
@@ -54,8 +54,9 @@ public class SiegeLevelTests : FlowTest
         var bot = AutoPlayer.Begin(driver);
         RunUntil(() => ends.Count > 0, 300f, $"{name} never ended (bot: {bot.Phase}, shots {bot.ShotsFired})");
         Assert.Equal([(name, true)], ends);
-        foreach (var e in Debug.Entries) if (e.Message.Contains("AutoPlayer: shot")) Console.WriteLine(e.Message);
-        Console.WriteLine($"{name}: shots {bot.ShotsFired}, throwers {throwers}, sprung {sprung}");
+        // Every thrower came down on its crew, so the level took fewer shots than it has soldiers.
+        Assert.True(throwers >= 1 && sprung == throwers, $"{sprung} of {throwers} throwers sprung");
+        Assert.True(bot.ShotsFired < soldiers, $"{bot.ShotsFired} shots for {soldiers} soldiers");
         Assert.DoesNotContain(Debug.Entries, e => e.Level == LogLevel.Error);
     }
 }

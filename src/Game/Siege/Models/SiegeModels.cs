@@ -411,6 +411,8 @@ public static class SiegeModels
         }
         manager.rigs = [.. rigs];
         var checker = t.gameObject.AddChild("Checker");
+        // Out of the probes' way: the ram stops at the first thing its probes meet.
+        checker.layer = GameLayers.IgnoreRaycast;
         checker.transform.localPosition = new Vector3(0f, 2f, -0.8f);
         var zone = checker.AddComponent<BoxCollider>();
         zone.isTrigger = true;
