@@ -27,18 +27,20 @@ public class SiegeCue : Behaviour
     public float hold = 4f;
 
     float clock = -1f, held = -1f;
+    bool given;
 
     bool Open => when is null || when.activeInHierarchy;
 
     protected override void Update()
     {
-        if (!machine.Alive() || !Open) return;
+        if (given || !machine.Alive() || !Open) return;
         if (clock < 0f) clock = 0f;
         clock += Time.deltaTime;
         if (clock < delay) return;
         Give();
+        // Given once, the cue stays on: a per-step order keeps running for its hold.
         if (repeat > 0f) clock = delay - repeat;
-        else enabled = false;
+        else given = true;
     }
 
     protected override void FixedUpdate()

@@ -187,7 +187,8 @@ public class SiegeTowerController : Behaviour
     {
         if (bridge is null || BridgeIsUp) return;
         float step = Time.fixedDeltaTime;
-        bridge.Rotate(bridge.right, bridgeSpeed * step, Space.World);
+        // The deck runs along the bridge's forward axis from its hinge, so winding it up turns it back about its right axis.
+        bridge.Rotate(bridge.right, -bridgeSpeed * step, Space.World);
         helmL?.Rotate(Vector3.UnitX, wheelsSpeed * step, Space.Self);
         helmR?.Rotate(Vector3.UnitX, wheelsSpeed * step, Space.Self);
         FollowRopes();

@@ -453,15 +453,16 @@ public static class SiegeModels
         var helmR = Wheel(t, "HelmR", new Vector3(1.3f, h + 0.9f, -0.2f), 0.8f);
         // The drawbridge stands shut against the front, hinged at its foot on the fighting top's edge.
         var bridgeGo = t.gameObject.AddChild("Bridge");
-        bridgeGo.transform.localPosition = new Vector3(0f, h + 0.45f, 1.8f);
-        bridgeGo.transform.localEulerAngles = new Vector3(272f, 0f, 0f);
+        bridgeGo.transform.localPosition = new Vector3(0f, h + 0.45f, 1.9f);
+        bridgeGo.transform.localEulerAngles = new Vector3(276f, 0f, 0f);
         var bridge = bridgeGo.transform;
         Box(bridge, "Deck", new Vector3(0f, 0f, 1.6f), new Vector3(2.8f, 0.12f, 3.2f), Plank);
         Box(bridge, "Batten", new Vector3(0f, 0.1f, 0.8f), new Vector3(2.8f, 0.08f, 0.12f), DarkWood);
         Box(bridge, "Batten2", new Vector3(0f, 0.1f, 2.4f), new Vector3(2.8f, 0.08f, 0.12f), DarkWood);
+        // The deck's collider starts clear of its hinge, so the falling bridge never catches on the fighting top.
         var bc = bridgeGo.AddComponent<BoxCollider>();
-        bc.center = new Vector3(0f, 0f, 1.6f);
-        bc.size = new Vector3(2.8f, 0.15f, 3.2f);
+        bc.center = new Vector3(0f, 0f, 1.75f);
+        bc.size = new Vector3(2.8f, 0.15f, 2.9f);
         var brb = bridgeGo.AddComponent<Rigidbody>();
         brb.mass = 80f;
         brb.isKinematic = true;
