@@ -22,5 +22,6 @@ public static class TestScenes
         ArtShowcase.Register();
         SetShowcase.Register();
         AnimalShowcase.Register();
+        SiegeShowcase.Register();
     }
 }
