@@ -24,7 +24,7 @@ public class BallistaConstructor : Behaviour
 }
 
 /// <summary>The parts a battering ram was assembled from; it redraws its ropes every frame.</summary>
-public class BatteringRamConstructor : Behaviour
+public abstract class RamAssembly : Behaviour
 {
     public int bodyIndex = -1, roofIndex = -1, ramIndex = -1, ramHeadIndex = -1, wheelIndex = -1;
     public Transform? body, roof, ram, ramHead;
@@ -41,23 +41,11 @@ public class BatteringRamConstructor : Behaviour
     }
 }
 
-/// <summary>The parts of the older, force-driven battering ram; it redraws its ropes every frame.</summary>
-public class BatteringRamConstructorLegacy : Behaviour
-{
-    public int bodyIndex = -1, roofIndex = -1, ramIndex = -1, ramHeadIndex = -1, wheelIndex = -1;
-    public Transform? body, roof, ram, ramHead;
-    public List<Transform> wheels = new();
-    public List<LinkData> ropes = new();
-    public float ropeWidth = 0.1f, ropeScale = 1f;
-    public List<GameObject> parts = new();
-    public List<string> partNames = new();
-    public Joint? joint;
+/// <summary>The record of the rope-vector battering ram.</summary>
+public class BatteringRamConstructor : RamAssembly { }
 
-    protected override void Update()
-    {
-        foreach (var r in ropes) r?.UpdateLiner();
-    }
-}
+/// <summary>The record of the older, force-driven battering ram.</summary>
+public class BatteringRamConstructorLegacy : RamAssembly { }
 
 /// <summary>The parts an onager was assembled from.</summary>
 public class OnagreConstructor : Behaviour

@@ -4,12 +4,45 @@ using Engine;
 
 namespace Ostrevan;
 
+/// <summary>What both battering rams share: the shed on the wheeled drive, the ram hung from its socket, the pull and the push.</summary>
+public abstract class RamMachine : WheeledMachine
+{
+    public bool showAllParts, needUpdateParts;
+    public Transform? ram;
+    public Rigidbody? ramRigidbody;
+    public Transform? rope;
+    public Rigidbody? ropeRigidbody;
+    public float pushUp;
+    public bool pushing, pushingBack;
+    public Vector3 lastPosition;
+    public float maxAngle = 30f;
+    public Transform? socket;
+
+    protected override void Start()
+    {
+        if (ramRigidbody is not null) ramRigidbody.constraints |= RigidbodyConstraints.FreezeRotation;
+        bodyRigidbody ??= GetComponent<Rigidbody>();
+        ComputeWheelScale();
+    }
+
+    protected override void FixedUpdate() => DriveStep();
+
+    public void StartMoveFront() => StartDrive();
+
+    public void StopMoveFront() => StopDrive();
+
+    public void UpdateRamRotation()
+    {
+        if (ram is not null) ram.localRotation = Quaternion.Identity;
+    }
+}
+
 /// <summary>
 /// The battering ram: a wheeled shed with the ram hung from a socket by a rope vector turned in code. Pulled back
 /// and released, the ram swings forward faster and faster; its head knocks the first loose body it meets (and weakens
 /// the doors that body belongs to), then it swings out like a damped pendulum.
 /// </summary>
-public class BatteringRamController : WheeledMachine
+public class BatteringRamController : RamMachine
 {
     public bool forceAdded;
     public float raycastLenght = 0.2f;
@@ -19,17 +52,8 @@ public class BatteringRamController : WheeledMachine
     public float forceConstant = 0.7f;
     public float curPower = 100f;
     public float hitForce = 5f;
-    public bool showAllParts, needUpdateParts;
-    public Transform? ram;
-    public Rigidbody? ramRigidbody;
-    public Transform? rope;
-    public Rigidbody? ropeRigidbody;
-    public float pushUp;
-    public bool pushing, pushingBack;
-    public Vector3 lastPosition;
-    public float maxAngle = 30f, maxFrontAngle = 40f;
+    public float maxFrontAngle = 40f;
     public BatteringRamConstructor? constr;
-    public Transform? socket;
     public float pullingSpeed = 80f, pushingSpeed = 30f, maxPushingSpeed = 200f, pushingAcceleration = 360f, curPushingSpeed = 60f;
     public Vector3 mainRope;
     public bool wobbling;
@@ -39,18 +63,10 @@ public class BatteringRamController : WheeledMachine
 
     protected override void Start()
     {
-        if (ramRigidbody is not null) ramRigidbody.constraints |= RigidbodyConstraints.FreezeRotation;
-        bodyRigidbody ??= GetComponent<Rigidbody>();
-        ComputeWheelScale();
+        base.Start();
         if (ram is not null && socket is not null) mainRope = ram.position - socket.position;
         if (raycastSockets.Length == 0) Debug.LogWarning("There is no sockets in battering ram. You need to add at least one!");
     }
-
-    protected override void FixedUpdate() => DriveStep();
-
-    public void StartMoveFront() => StartDrive();
-
-    public void StopMoveFront() => StopDrive();
 
     public void StartOffseting()
     {
@@ -92,11 +108,6 @@ public class BatteringRamController : WheeledMachine
     public void UpdateRamPosition()
     {
         if (ram is not null && socket is not null) ram.position = socket.position + mainRope;
-    }
-
-    public void UpdateRamRotation()
-    {
-        if (ram is not null) ram.localRotation = Quaternion.Identity;
     }
 
     public void CheckForHitObjects()
@@ -173,32 +184,9 @@ public class BatteringRamController : WheeledMachine
 }
 
 /// <summary>The older battering ram, which swings its ram's rigid body by forces instead of turning a rope in code.</summary>
-public class BatteringRamControllerLegacy : WheeledMachine
+public class BatteringRamControllerLegacy : RamMachine
 {
-    public bool showAllParts, needUpdateParts;
-    public Transform? ram;
-    public Rigidbody? ramRigidbody;
-    public Transform? rope;
-    public Rigidbody? ropeRigidbody;
-    public float pushUp;
-    public bool pushing, pushingBack;
-    public Vector3 lastPosition;
-    public float maxAngle = 30f;
     public BatteringRamConstructorLegacy? constr;
-    public Transform? socket;
-
-    protected override void Start()
-    {
-        if (ramRigidbody is not null) ramRigidbody.constraints |= RigidbodyConstraints.FreezeRotation;
-        bodyRigidbody ??= GetComponent<Rigidbody>();
-        ComputeWheelScale();
-    }
-
-    protected override void FixedUpdate() => DriveStep();
-
-    public void StartMoveFront() => StartDrive();
-
-    public void StopMoveFront() => StopDrive();
 
     public void StartOffseting()
     {
@@ -259,11 +247,6 @@ public class BatteringRamControllerLegacy : WheeledMachine
     }
 
     protected override void LateUpdate() => UpdateRamRotation();
-
-    public void UpdateRamRotation()
-    {
-        if (ram is not null) ram.localRotation = Quaternion.Identity;
-    }
 
     public IEnumerator WaitForUnkinematic(float delta)
     {

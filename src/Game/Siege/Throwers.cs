@@ -66,16 +66,8 @@ public class LogThrowerController : Behaviour
     public void Reload()
     {
         if (logSockets.Length == 0 || logPrefabs.Length == 0)
-        {
             Debug.LogError("You have to add at least one log prefab and at least one log socket before reloading!");
-            return;
-        }
-        foreach (var socket in logSockets)
-        {
-            var template = logPrefabs[Engine.Random.Range(0, logPrefabs.Length)];
-            if (template is null || socket is null) continue;
-            Load.Place(template, socket, transform);
-        }
+        else Load.Fill(logPrefabs, logSockets, transform);
     }
 }
 
@@ -127,28 +119,25 @@ public class StoneThrowerController : Behaviour
     public void Reload()
     {
         if (stones.Length == 0 || sockets.Length == 0)
-        {
             Debug.LogError("Attention, there are no stones/sockets in array! Check it out!");
-            return;
-        }
-        foreach (var socket in sockets)
-        {
-            var template = stones[Engine.Random.Range(0, stones.Length)];
-            if (template is null || socket is null) continue;
-            Load.Place(template, socket, ladle ?? transform);
-        }
+        else Load.Fill(stones, sockets, ladle ?? transform);
     }
 }
 
 /// <summary>A thrower's load: a copy of a template at a socket, kept in the thrower's tree so it counts as its trap.</summary>
 static class Load
 {
-    public static GameObject Place(GameObject template, Transform socket, Transform holder)
+    /// <summary>A copy of a template drawn at random on every socket (an empty entry leaves its socket bare).</summary>
+    public static void Fill(GameObject?[] templates, Transform?[] sockets, Transform holder)
     {
-        var copy = EngineObject.Instantiate(template, socket.position, socket.rotation);
-        copy.transform.SetParent(holder, true);
-        copy.SetActive(true);
-        return copy;
+        foreach (var socket in sockets)
+        {
+            var template = templates[Engine.Random.Range(0, templates.Length)];
+            if (template is null || socket is null) continue;
+            var copy = EngineObject.Instantiate(template, socket.position, socket.rotation);
+            copy.transform.SetParent(holder, true);
+            copy.SetActive(true);
+        }
     }
 
     /// <summary>Hands the loose bodies held under <paramref name="holder"/> to <paramref name="to"/>, where they are.</summary>
