@@ -178,7 +178,7 @@ public class BatteringRamController : RamMachine
                     TurnRope(-speed * dt);
                 }
             }
-            yield return new WaitForEndOfFrame();
+            yield return WaitForEndOfFrame.Instance;
         }
     }
 }

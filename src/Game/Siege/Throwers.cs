@@ -46,9 +46,9 @@ public class LogThrowerController : Behaviour
     /// <summary>Holds the frame again, then sets it on its winding axis.</summary>
     public IEnumerator StartCharging()
     {
-        yield return new WaitForEndOfFrame();
+        yield return WaitForEndOfFrame.Instance;
         if (rotaterRig is not null) rotaterRig.isKinematic = true;
-        yield return new WaitForEndOfFrame();
+        yield return WaitForEndOfFrame.Instance;
         if (rotater is not null) rotater.localEulerAngles = new Vector3(rotater.localEulerAngles.X, 180f, 270f);
     }
 
