@@ -31,7 +31,7 @@ public sealed partial class AutoPlayer
     {
         if (!hero.isGunControl || hero.playerState != PlayerState.Idle || hero.isChangingWeapon) return false;
         if (hero.shotState == ShotState.ShotisReady || GameManager.Existing?.Paused.Value == true) return false;
-        foreach (var e in Enemies()) if (Living(e)) return true;
+        foreach (var e in Enemies()) if (Living(e) && !Doomed(e)) return true;
         return MissionMark() is not null;
     }
 
@@ -162,7 +162,7 @@ public sealed partial class AutoPlayer
         {
             var sp = Gun.gun.Alive() ? Gun.gun!.shotPoint : null;
             if (sp is null) yield break;
-            if (!Living(target)) target = ChooseTarget(sp.transform) ?? MissionMark();
+            if (!Living(target)) target = SiegeMark() ?? ChooseTarget(sp.transform) ?? MissionMark();
             if (target is null) yield break;
             // The head first; when it keeps slipping past, the bigger body.
             var point = PointFor(target, sp.transform, headFirst: drags < HeadAttempts);
@@ -197,7 +197,7 @@ public sealed partial class AutoPlayer
         var drag = DragTo(new Vector2(left ? EdgeRest : Screen.width - EdgeRest, hand.Y));
         while (drag.MoveNext()) yield return drag.Current;
         float since = Time.unscaledTime;
-        bool mark = target == MissionMark();
+        bool mark = target == MissionMark() || IsSiegeTrap(target);
         while (Time.unscaledTime - since < 6f && (mark || Living(target)))
         {
             var want = DragFor(shotPoint, PointFor(target, shotPoint, headFirst));
@@ -208,7 +208,7 @@ public sealed partial class AutoPlayer
 
     /// <summary>Where to put the crosshair on <paramref name="target"/>: a mission mark's centre, or an enemy's head or body.</summary>
     static Vector3 PointFor(GameObject target, Transform shotPoint, bool headFirst) =>
-        target == MissionMark() ? MarkPoint(target) : AimPoint(target, shotPoint.position, headFirst);
+        target == MissionMark() ? MarkPoint(target) : IsSiegeTrap(target) ? SiegePoint(target) : AimPoint(target, shotPoint.position, headFirst);
 
     /// <summary>Waits until the view stops turning after a drag.</summary>
     static IEnumerator Settle()
@@ -238,7 +238,7 @@ public sealed partial class AutoPlayer
             var h = rayHits[i];
             if (h.collider.isTrigger) continue;
             if (Innocent(h.collider)) return false;
-            if (IsMark(h.collider)) return true;
+            if (IsMark(h.collider) || IsSiegeMark(h.collider)) return true;
             var who = EnemyOf(h.collider);
             if (who is null) break; // a wall or the ground ends the flight
             if (Living(who)) enemy = true;
@@ -253,7 +253,7 @@ public sealed partial class AutoPlayer
         float bestAngle = float.MaxValue, anyAngle = float.MaxValue;
         foreach (var e in Enemies())
         {
-            if (!Living(e)) continue;
+            if (!Living(e) || Doomed(e)) continue;
             var point = AimPoint(e, shotPoint.position);
             var to = point - shotPoint.position;
             float angle = Angle(shotPoint.forward, to);

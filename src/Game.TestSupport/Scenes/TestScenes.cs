@@ -23,5 +23,6 @@ public static class TestScenes
         SetShowcase.Register();
         AnimalShowcase.Register();
         FigureShowcase.Register();
+        SiegeShowcase.Register();
     }
 }

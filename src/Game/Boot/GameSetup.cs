@@ -17,6 +17,7 @@ public static class GameSetup
         GameContent.RegisterArt();
         Content.Enemies.EnemyPrefabs.Register();
         Content.Level.HazardPrefabs.Register();
+        Content.Siege.SiegeModels.Register();
         Content.Animals.AnimalPrefabs.Register();
         StartupScene.Register();
         LevelParts.Register();

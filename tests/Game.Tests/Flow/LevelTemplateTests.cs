@@ -14,23 +14,24 @@ public class LevelTemplateTests : FlowTest
     public static IEnumerable<object[]> AllLevels => Names.Select(n => new object[] { n });
 
     [Fact]
-    public void The_lists_hold_the_campaign_s_levels_and_ten_looped_ones_each_a_template_of_its_own()
+    public void The_lists_hold_the_campaign_s_thirty_levels_and_ten_looped_ones_each_a_template_of_its_own()
     {
         Assert.Equal(MainGameScene.LevelNames, Levels.levelNameList);
         Assert.Equal(MainGameScene.LoopedLevelNames, Levels.loopedLevelNameList);
-        Assert.Equal(27, Levels.levelNameList.Count);
+        Assert.Equal(30, Levels.levelNameList.Count);
         Assert.Equal(10, Levels.loopedLevelNameList.Count);
-        Assert.Equal(37, Names.Distinct().Count());
+        Assert.Equal(40, Names.Distinct().Count());
         Assert.All(Names, n => Assert.NotNull(Engine.Content.FindFile("LevelPrefabs/" + n + ".json")));
     }
 
     [Theory]
     [InlineData(0, "Level1")]
-    [InlineData(26, "Level29")]
-    [InlineData(27, "Loop1")]
-    [InlineData(36, "Loop10")]
-    [InlineData(37, "Loop1")]
-    [InlineData(46, "Loop10")]
+    [InlineData(15, "Level16")]
+    [InlineData(29, "Level30")]
+    [InlineData(30, "Loop1")]
+    [InlineData(39, "Loop10")]
+    [InlineData(40, "Loop1")]
+    [InlineData(49, "Loop10")]
     public void Progress_picks_the_listed_level_then_the_looped_ones_for_ever(int progress, string name)
     {
         Assert.Equal(name, Levels.LevelName(progress));

@@ -20,37 +20,6 @@ public class HazardTests : MainSceneLevelTest
     static EnemyManager Enemies => EnemyManager.Instance!;
     static VictoryModel Tallies => VictoryModel.Current!;
 
-    /// <summary>Loads <paramref name="name"/> and walks the hero to its stop <paramref name="stop"/>, clearing the points before it.</summary>
-    void PlayTo(string name, int stop)
-    {
-        PlayerData.LastPlayedLevel = Levels.levelNameList.IndexOf(name);
-        Levels.LoadLevel();
-        var stops = Levels.CurrentLevel!.GetComponentInChildren<PlayerWpController>()!.GetComponent<PathManager>()!
-            .waypoints.Select(w => w.GetComponent<PlayerCover>()!).Where(c => c.CoverStop).ToArray();
-        for (int k = 0; ; k++)
-        {
-            RunUntil(() => AtStop() && Hero.currentCover == stops[k], 20f, $"the hero never stopped at {stops[k].name}");
-            if (k == stop) break;
-            foreach (var enemy in Enemies.enemyList.ToArray())
-            {
-                enemy.GetComponent<DamageManager>()!.ApplyDamage(10000, Vector3.UnitZ, null);
-                Seconds(0.1f);
-            }
-            RunUntil(() => Enemies.spawnOpenCounter == k + 1, 5f, $"clearing point {k} never opened the next");
-        }
-        Seconds(0.5f);
-    }
-
-    /// <summary>The level's object of that name, wherever it moved to in the level.</summary>
-    static GameObject Placed(string name) => Find(Levels.CurrentLevel!.transform, name) ?? throw new Xunit.Sdk.XunitException("no " + name);
-
-    static GameObject? Find(Transform t, string name)
-    {
-        if (t.name == name) return t.gameObject;
-        foreach (var c in t.Children) if (Find(c, name) is { } found) return found;
-        return null;
-    }
-
     static Vector3 Centre(GameObject go) => go.GetComponentInChildren<Collider>()!.bounds.center;
 
     static bool Dead(GameObject enemy) => enemy.GetComponent<DamageManager>()!.m_isDead;

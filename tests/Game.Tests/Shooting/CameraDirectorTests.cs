@@ -72,7 +72,7 @@ public class CameraDirectorTests : ShotTest
         Assert.True(Host.RunUntil(() => !Director.SlowMotion, 5f));
         Assert.InRange(Time.unscaledTime - start, 2.8f, 2.9f);
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(0.002f, Time.fixedDeltaTime, 6); // the step comes back only with the next level
+        Assert.Equal(0.02f, Time.fixedDeltaTime, 6); // the normal step comes back with the normal speed
     }
 
     [Fact]

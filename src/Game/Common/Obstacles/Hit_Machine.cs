@@ -58,6 +58,7 @@ public class Hit_Machine : AsBulletHiter
             if (healthValue <= 0)
             {
                 healthSlider?.gameObject.SetActive(false);
+                if (GetComponent<Ostrevan.OnagreTest>() is { } driver) driver.actived = false;
                 Explode();
                 LevelBlast.PayKey();
                 InfoGUIManager.infoGUI?.InfoPanelControl(InfoGUIManager.infoState.KeyCheck);

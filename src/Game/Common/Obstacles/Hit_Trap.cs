@@ -60,6 +60,8 @@ public class Hit_Trap : AsBulletHiter
         AddAudio(hit.point, 0);
         bullet.isHited = true;
         targetUI?.SetActive(false);
+        GetComponent<Ostrevan.LogThrowerController>()?.Launch();
+        GetComponent<Ostrevan.StoneThrowerController>()?.Launch();
         if (body is not null) body.isKinematic = false;
         // The mission counts the trap once, however many arrows find it.
         if (!actived) Controller.BookMissionsController.Existing?.UpdateCurrentProgress(1, Miscellaneous.MissionItem.TargetActions.Trap);

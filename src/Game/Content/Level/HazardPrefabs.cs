@@ -309,7 +309,7 @@ public static class HazardPrefabs
     }
 
     /// <summary>A world-space health bar 3.4 m over <paramref name="owner"/>, 0 to 100.</summary>
-    static Slider HealthBar(Transform owner)
+    internal static Slider HealthBar(Transform owner)
     {
         var canvas = UIBuilder.CreateCanvas("HealthBar", 0, owner);
         canvas.renderMode = RenderMode.WorldSpace;

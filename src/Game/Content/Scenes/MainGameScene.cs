@@ -27,8 +27,8 @@ public static class MainGameScene
     /// <summary>The levels, played in order.</summary>
     public static readonly string[] LevelNames =
         ["Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9", "Level10", "Level11", "Level12",
-         "Level13", "Level14", "Level15", "Level17", "Level18", "Level19", "Level20", "Level21", "Level22",
-         "Level24", "Level25", "Level26", "Level27", "Level28", "Level29"];
+         "Level13", "Level14", "Level15", "Level16", "Level17", "Level18", "Level19", "Level20", "Level21", "Level22",
+         "Level23", "Level24", "Level25", "Level26", "Level27", "Level28", "Level29", "Level30"];
 
     /// <summary>The levels played, repeating, after the first list.</summary>
     public static readonly string[] LoopedLevelNames = ["Loop1", "Loop2", "Loop3", "Loop4", "Loop5", "Loop6", "Loop7", "Loop8", "Loop9", "Loop10"];

@@ -51,6 +51,8 @@ public class CameraFollow : SingletonBehaviour<CameraFollow>
     public const float ZoomFov = 30f, NormalFov = 60f;
     /// <summary>The physics step of slow motion is the time scale × this (0.002 s at 0.05).</summary>
     public const float SlowStepFactor = 0.04f;
+    /// <summary>The physics step outside slow motion.</summary>
+    public const float NormalStep = 0.02f;
 
     protected override void Awake()
     {
@@ -227,7 +229,13 @@ public class CameraFollow : SingletonBehaviour<CameraFollow>
         {
             float t = Mathf.Clamp(Time.timeScale + 1f / slowDownFLength * Time.unscaledDeltaTime, 0f, 1f);
             Time.timeScale = t;
-            if (t >= 1f) SlowMotion = false;
+            if (t >= 1f)
+            {
+                SlowMotion = false;
+                // Back to the normal physics step: machines and bodies settled at 0.002 s would otherwise run ten
+                // times the steps until the next aim view or level load.
+                Time.fixedDeltaTime = NormalStep;
+            }
         }
     }
 
