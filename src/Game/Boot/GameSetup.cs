@@ -20,6 +20,7 @@ public static class GameSetup
         Content.Animals.AnimalPrefabs.Register();
         StartupScene.Register();
         LevelParts.Register();
+        Content.Level.RaisedGround.Register();
         MainGameScene.Register();
     }
 }

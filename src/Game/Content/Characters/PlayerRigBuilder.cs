@@ -35,6 +35,8 @@ public static class PlayerRigBuilder
         var mover = root.AddComponent<splineMove>();
         mover.pathContainer = path;
         mover.pathType = PathType.Linear;
+        // The hero stays upright on a ramp or a flight of steps: the walk turns him about the vertical only.
+        mover.pathMode = PathMode.TopDown;
         var anim = root.AddComponent<AnimationController>();
         var steps = root.AddComponent<AudioSource>();
         steps.clip = SynthSounds.Footstep();

@@ -83,6 +83,8 @@ public static class EnemyPrefabs
         facade.animAll = anim;
         var mover = root.AddComponent<splineMove>();
         mover.enabled = false;
+        // A soldier walking his route down steps or off a roof stays upright.
+        mover.pathMode = PathMode.TopDown;
         root.AddComponent<DamageManager>();
         // Off by day; a night or fog level lights it as a rim (the death puts it out).
         root.AddComponent<Outline>().OutlineWidth = 0f;
