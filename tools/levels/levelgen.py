@@ -128,7 +128,9 @@ def build(level):
         children.append({"name": "Missions", "children": [placed(f"Target{i + 1}", "Props/MissionTarget", m[:3], m[3] if len(m) > 3 else 180)
                                                           for i, m in enumerate(missions)]})
     if level.get("animals"):
-        children.append(level["animals"])
+        # The hunted game keeps the meadow walks it was given beside the fort (docs/animals.md).
+        with open(os.path.join(os.path.dirname(__file__), f"animals_{level['animals']}.json")) as f:
+            children.append(json.load(f))
     root = {"name": name, "components": [{"type": "Controller.Level", "LevelTimeType": level.get("time", "Day"),
                                           "fogAdd": level.get("fog", False), "fogStartValue": level.get("fog_start", 40)}],
             "children": children}
