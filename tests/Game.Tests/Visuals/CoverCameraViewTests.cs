@@ -27,7 +27,7 @@ public class CoverCameraViewTests : FlowTest
     [MemberData(nameof(AllLevels))]
     public void The_cover_camera_sees_the_framed_enemy_at_every_stop(string name)
     {
-        PlayerData.LastPlayedLevel = Levels.levelNameList.IndexOf(name) is var i and >= 0 ? i : 12 + Levels.loopedLevelNameList.IndexOf(name);
+        PlayerData.LastPlayedLevel = Levels.levelNameList.IndexOf(name) is var i and >= 0 ? i : Levels.levelNameList.Count + Levels.loopedLevelNameList.IndexOf(name);
         Levels.LoadLevel();
         var level = Levels.CurrentLevel!;
         var stops = level.GetComponentInChildren<PlayerWpController>()!.GetComponent<PathManager>()!
