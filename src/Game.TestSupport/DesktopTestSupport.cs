@@ -22,6 +22,7 @@ public sealed class DesktopTestSupport : IDesktopTestSupport
         if (flags.ShotsDir is not null && options.Headless) throw new ArgumentException("--shots needs the window; drop --headless.");
         if (flags.MetaShotsDir is not null && options.Headless) throw new ArgumentException("--meta-shots needs the window; drop --headless.");
         if (flags.BaseShotsDir is not null && options.Headless) throw new ArgumentException("--base-shots needs the window; drop --headless.");
+        if (flags.LevelShotsDir is not null && options.Headless) throw new ArgumentException("--level-shots needs the window; drop --headless.");
     }
 
     public void RegisterScenes() => TestScenes.Register();
@@ -41,6 +42,12 @@ public sealed class DesktopTestSupport : IDesktopTestSupport
             if (window is null) throw new ArgumentException("--base-shots needs the window.");
             Directory.CreateDirectory(baseShots);
             yield return new BaseShotsRun(window, baseShots);
+        }
+        if (flags.LevelShotsDir is { } levelShots)
+        {
+            if (window is null) throw new ArgumentException("--level-shots needs the window.");
+            Directory.CreateDirectory(levelShots);
+            yield return new LevelShotsRun(window, levelShots);
         }
         foreach (var module in BenchFlags.Modules) yield return module;
     }
