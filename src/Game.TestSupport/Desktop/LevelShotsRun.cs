@@ -36,6 +36,7 @@ public sealed class LevelShotsRun(WindowModule window, string shotsDir) : Engine
             if (levels.CurrentLevel is { } first && first.Alive() && ui._fade is { } fade && !fade.gameObject.activeSelf)
             {
                 PlayerData.DidLevelTutorial = true;
+                Debug.Log($"{Name}: levels {string.Join(",", names)}");
                 Load(levels, 0);
             }
             return;
