@@ -47,7 +47,7 @@ public class LevelTemplateTests : FlowTest
         Assert.NotNull(template);
         Assert.NotNull(template!.GetComponent<Level>());
 
-        PlayerData.LastPlayedLevel = Levels.levelNameList.IndexOf(name) is var i and >= 0 ? i : 12 + Levels.loopedLevelNameList.IndexOf(name);
+        PlayerData.LastPlayedLevel = Levels.levelNameList.IndexOf(name) is var i and >= 0 ? i : Levels.levelNameList.Count + Levels.loopedLevelNameList.IndexOf(name);
         Levels.LoadLevel();
         var level = Levels.CurrentLevel!;
         Assert.Equal(name, level.gameObject.name);

@@ -29,7 +29,7 @@ public class LevelHitFeedbackTests : MainSceneLevelTest
 
     void Load(string name)
     {
-        PlayerData.LastPlayedLevel = Levels.levelNameList.IndexOf(name) is var i and >= 0 ? i : 12 + Levels.loopedLevelNameList.IndexOf(name);
+        PlayerData.LastPlayedLevel = Levels.levelNameList.IndexOf(name) is var i and >= 0 ? i : Levels.levelNameList.Count + Levels.loopedLevelNameList.IndexOf(name);
         Levels.LoadLevel();
     }
 
