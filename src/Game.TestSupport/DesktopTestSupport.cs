@@ -23,6 +23,7 @@ public sealed class DesktopTestSupport : IDesktopTestSupport
         if (flags.MetaShotsDir is not null && options.Headless) throw new ArgumentException("--meta-shots needs the window; drop --headless.");
         if (flags.ScreensDir is not null && options.Headless) throw new ArgumentException("--screens needs the window; drop --headless.");
         if (flags.BaseShotsDir is not null && options.Headless) throw new ArgumentException("--base-shots needs the window; drop --headless.");
+        if (flags.LevelShotsDir is not null && options.Headless) throw new ArgumentException("--level-shots needs the window; drop --headless.");
     }
 
     public void RegisterScenes() => TestScenes.Register();
@@ -48,6 +49,12 @@ public sealed class DesktopTestSupport : IDesktopTestSupport
             if (window is null) throw new ArgumentException("--base-shots needs the window.");
             Directory.CreateDirectory(baseShots);
             yield return new BaseShotsRun(window, baseShots);
+        }
+        if (flags.LevelShotsDir is { } levelShots)
+        {
+            if (window is null) throw new ArgumentException("--level-shots needs the window.");
+            Directory.CreateDirectory(levelShots);
+            yield return new LevelShotsRun(window, levelShots);
         }
         foreach (var module in BenchFlags.Modules) yield return module;
     }

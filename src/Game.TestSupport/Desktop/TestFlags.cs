@@ -18,7 +18,8 @@ public sealed class TestFlags
         "  --screens DIR        with --autoplay: the bot plays the whole game and each screen is written to DIR as\n" +
         "                       NAME.png with the texts it shows in NAME.txt; the run quits once the last is written\n" +
         "  --base-shots DIR     open the base from the lobby, build the first building, collect its\n" +
-        "                       warehouse with the clock moved on, write their PNGs to DIR, then quit";
+        "                       warehouse with the clock moved on, write their PNGs to DIR, then quit\n" +
+        "  --level-shots DIR    load every level in turn and write a PNG of its first stop to DIR, then quit";
 
     /// <summary>The pointer script of --input-script.</summary>
     public InputScript? InputScript { get; private set; }
@@ -36,6 +37,8 @@ public sealed class TestFlags
     public string? ScreensDir { get; private set; }
     /// <summary>--base-shots: where the base-building screenshots go.</summary>
     public string? BaseShotsDir { get; private set; }
+    /// <summary>--level-shots: where the pictures of every level's first stop go.</summary>
+    public string? LevelShotsDir { get; private set; }
 
     /// <summary>Reads the test-only flags out of <paramref name="args"/>; <paramref name="rest"/> keeps the others in order.</summary>
     public static TestFlags Take(string[] args, out string[] rest)
@@ -56,6 +59,7 @@ public sealed class TestFlags
                 case "--shop-tour": flags.ShopTour = true; break;
                 case "--screens": flags.ScreensDir = Path.GetFullPath(Value()); break;
                 case "--base-shots": flags.BaseShotsDir = Path.GetFullPath(Value()); break;
+                case "--level-shots": flags.LevelShotsDir = Path.GetFullPath(Value()); break;
                 default: others.Add(a); break;
             }
         }
@@ -66,6 +70,8 @@ public sealed class TestFlags
         if (flags.AutoPlay && flags.InputScript is not null) throw new ArgumentException("--autoplay and --input-script both drive the pointer; pass one.");
         if (flags.MetaShotsDir is not null && (flags.AutoPlay || flags.InputScript is not null)) throw new ArgumentException("--meta-shots drives the pointer itself; pass it alone.");
         if (flags.BaseShotsDir is not null && (flags.AutoPlay || flags.InputScript is not null || flags.MetaShotsDir is not null)) throw new ArgumentException("--base-shots drives the pointer itself; pass it alone.");
+        if (flags.LevelShotsDir is not null && (flags.AutoPlay || flags.InputScript is not null || flags.MetaShotsDir is not null || flags.BaseShotsDir is not null))
+            throw new ArgumentException("--level-shots runs the levels itself; pass it alone.");
         rest = others.ToArray();
         return flags;
     }

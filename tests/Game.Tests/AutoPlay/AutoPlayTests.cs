@@ -70,7 +70,7 @@ public class AutoPlayTests : FlowTest
         Assert.Equal(2 * Campaign.Length, Runs(sequence, AutoPlayer.Map));
         Assert.Contains(AutoPlayer.LootBox, sequence);
         Assert.DoesNotContain(AutoPlayer.Defeat, sequence);
-        // The multiplier bar came after every fifth level, and the bot stopped it each time.
+        // The multiplier bar came after every fifth level won, and the bot stopped it each time.
         Assert.Equal(Campaign.Length / 5, bot.BarsStopped);
         Assert.DoesNotContain(Debug.Entries, e => e.Level == LogLevel.Error);
     }

@@ -47,6 +47,10 @@ public class CoverCameraViewTests : FlowTest
             var eye = main.transform.position;
             // The hero comes first and weighs nothing; the framed target follows.
             var framed = group.members[^1].target!;
+            // A stop with soldiers frames the hero and its first soldier only, even on a path with mission boards ahead.
+            if (EnemyManager.Instance!.enemyList is [var first, ..])
+                Assert.True(group.members.Count == 2 && framed == first.transform,
+                    $"{name} at {stops[k].name}: the cover camera frames {string.Join(", ", group.members.Select(m => m.target?.name))}, not the stop's first soldier");
             // An enemy is framed by its torso, a mission target by its board.
             var target = framed.Find("Torso")?.GetComponent<Collider>()?.bounds.center ?? framed.GetComponent<Collider>()?.bounds.center ?? framed.position + Vector3.UnitY;
             string where = $"{name} at {stops[k].name}: camera {eye} looking at {target}";

@@ -489,7 +489,9 @@ public class CameraFollow : SingletonBehaviour<CameraFollow>
         }
         else
         {
-            if (coversOpen && missionCovers!.Current is { } member)
+            // The path's next mission board is framed once no soldier is left to frame: a board at the far end
+            // of the path would pull the camera back from the soldiers of every stop before it.
+            if (coversOpen && enemies.Count == 0 && missionCovers!.Current is { } member)
             {
                 CoverStopCamera.AddMember(member.transform, 1f, 0f);
                 player.lookTarget = member.transform;

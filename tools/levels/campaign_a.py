@@ -1,0 +1,298 @@
+"""The layouts of Level1-Level12 and Loop1-Loop5. Run: python3 tools/levels/campaign_a.py
+
+Every number here is placed by hand against its scenery set (content/LevelPrefabs/Sets): the path weaves round
+the set's own crates and walls, climbs the level's raised ground and comes down again, and the soldiers stand
+where the place puts them. R rifleman, K rocket soldier, C coward, A armoured soldier.
+"""
+from levelgen import Stop, E, write
+
+T = 1.5   # a terrace's top
+RF = 3.2  # a flat roof
+SC = 3.0  # a lookout's deck
+LG = 3.0  # a rock ledge
+MD = 2.0  # a mound's top
+
+# A climb onto a terrace: a ramp up from z0, a 6 m terrace, steps down its far side.
+def climb(x, z0, long=False):
+    top = 12 if long else 6
+    return [("Level/Ramp", (x, 0, z0)),
+            ("Level/TerraceLong" if long else "Level/Terrace", (x, 0, z0 + 6 + top / 2)),
+            ("Level/Stairs", (x, 0, z0 + 6 + top + 3), 180)]
+
+
+LEVELS = [
+    # ---------------------------------------------------------------- Level1: gentle, flat lanes, three riflemen
+    dict(name="Level1", set="Village", preset="Day", tutorial=True,
+         comment="A farming village at noon: the lane bends past the well to a lookout by the barns. 2 stops.",
+         path=[(0, 0, 0), (-1.1, 0, 4.2),
+               Stop(-0.9, 0, 11.5, [E("R", -3.8, 0, 23.0, 170, health=False)]),
+               (0.4, 0, 16.5), (1.2, 0, 21.6), (0.2, 0, 26.5),
+               Stop(-0.5, 0, 29.6, [E("R", -4.5, SC, 43.2, 175, health=False), E("R", 3.0, 0, 41.6, 185, health=False)], cover="SandbagCover"),
+               (-0.5, 0, 36.5)],
+         ground=[("Level/Scaffold", (-4.5, 0, 43.2))]),
+
+    # ---------------------------------------------------------------- Level2: forest, a rise, mission boards
+    dict(name="Level2", set="Forest", preset="Day",
+         comment="A beech wood by day: up the bank past the hunters' camp to the archery boards. 3 stops.",
+         path=[(0, 0, 0), (1.0, 0, 4.5), (0.4, 0, 8.5),
+               Stop(-0.6, 0, 12.0, [E("R", 4.7, 0, 29.2, 185, False), E("R", -4.8, 0, 22.6, 175, False)]),
+               (-1.2, 0, 16.0), (-1.0, 0, 20.5), (-1.0, T, 26.5), (0.4, T, 29.0),
+               Stop(0.8, T, 31.0, [E("R", -3.4, MD, 46.0, 180, False), E("R", 2.9, 0, 44.5, 190, False)], cover="SandbagCover",
+                    route=[(5.0, 0, 48.2, 0.6), (3.8, 0, 46.2, 0.4), (2.9, 0, 44.5)], walker=1),
+               (0.6, T, 32.6), (0.6, 0, 35.6), (-0.8, 0, 40.5),
+               Stop(-0.5, 0, 44.0, mission=[(-3.4, 0, 56.0), (1.8, 0, 59.5), (5.6, 0, 55.0)]),
+               (-0.5, 0, 50)],
+         end=(-0.5, 0, 47.0),
+         ground=climb(-1.0, 20.5) + [("Level/Mound", (-3.4, 0, 46.0))],
+         rewards=[("PickupBox1", "Props/PickupBox", (3.4, 0.3, 23.5), 180)]),
+
+    # ---------------------------------------------------------------- Level3: the night village, roof and gallows
+    dict(name="Level3", set="VillageNight", preset="Night", time="Night",
+         comment="The upper village by night: over the terrace by the well, past the gallows to the tavern roof. 3 stops.",
+         path=[(0, 0, 0), (-0.9, 0, 5.5),
+               Stop(-1.4, 0, 9.0, [E("R", -1.4, T, 24.0, 175), E("R", 3.6, 0, 21.5, 185), E("C", 4.4, 0, 26.8, 190)],
+                    route=[(-2.4, T, 27.2, 0.8), (-1.8, T, 25.6, 0.4), (-1.4, T, 24.0)], walker=0),
+               (-0.5, 0, 12.5), (-0.5, 0, 16.0), (-0.5, T, 22.0), (0.5, T, 25.0),
+               Stop(0.2, T, 27.0, [E("R", -3.4, 0, 41.0, 175), E("R", -2.1, 0, 43.8, 180)], cover="SandbagCover"),
+               (0.2, T, 28.6), (0.2, 0, 31.0), (1.6, 0, 36.0), (1.2, 0, 42.0),
+               Stop(0.8, 0, 45.5, [E("R", -2.6, RF, 57.6, 180), E("R", 3.6, 0, 58.5, 185)],
+                    route=[(4.6, 0, 62.5, 0.6), (4.2, 0, 60.5, 0.4), (3.6, 0, 58.5)], walker=1),
+               (0.8, 0, 52)],
+         ground=climb(-0.5, 16.0) + [("Level/RoofHouse", (-2.8, 0, 59.5))],
+         hazards=[("ExplosiveBarrel1", "Props/ExplosiveBarrel", (6.2, 0, 23.2)),
+                  ("LogTrap1", "Props/LogTrap", (-2.8, 0, 42.4)),
+                  ("SupplyCrate1", "Props/SupplyCrate", (-4.4, 0, 20.0))]),
+
+    # ---------------------------------------------------------------- Level4: morning fog, the barrel dump
+    dict(name="Level4", set="Forest", preset="Fog", fog=True, fog_start=15,
+         comment="A forest in morning fog: round the boulders, up a bank to the charcoal burners' barrel dump. 3 stops.",
+         path=[(0, 0, 0), (1.4, 0, 3.8), (1.8, 0, 8.5),
+               Stop(0.9, 0, 13.5, [E("R", -3.2, 0, 25.5, 175), E("K", 3.0, 0, 27.5, 185), E("R", -1.2, T, 32.0, 180)],
+                    route=[(-3.0, T, 35.0, 0.5), (-2.0, T, 33.5, 0.5), (-1.2, T, 32.0)], walker=2),
+               (0.0, 0, 17.5), (-0.4, 0, 24.0), (-0.4, T, 30.0), (-1.2, T, 33.0),
+               Stop(-1.0, T, 35.0, [E("R", -5.2, 0, 46.0, 175), E("R", -3.8, 0, 48.0, 180), E("R", 4.4, 0, 49.0, 190)],
+                    cover="SandbagCover"),
+               (-1.0, T, 36.6), (-1.0, 0, 39.5), (0.6, 0, 45.0),
+               Stop(1.0, 0, 49.0, [E("K", 2.6, LG, 62.5, 185)], follow=True),
+               (1.0, 0, 56)],
+         ground=climb(-0.4, 24.0) + [("Level/Ledge", (3.0, 0, 63.5))],
+         rewards=[("HealthBox1", "Props/HealthBox", (-4.6, 0.3, 24.5), 180),
+                  ("EnergyBox2", "Props/EnergyBox", (-5.6, 0.3, 60.5), 180)],
+         hazards=[("ExplosiveBarrel1", "Props/ExplosiveBarrel", (-4.4, 0, 47.0)),
+                  ("ChainBarrel1", "Props/ChainBarrel", (-6.2, 0, 48.4)),
+                  ("GasTank1", "Props/GasTank", (-7.6, 0, 49.4)),
+                  ("SupplyCrate1", "Props/SupplyCrate", (5.8, 0, 24.0))]),
+
+    # ---------------------------------------------------------------- Level5: desert camp, the caged scout
+    dict(name="Level5", set="DesertCamp", preset="Desert",
+         comment="A raiders' camp among the dunes: from tent to tent, up the dune to where a scout hangs in a cage. 3 stops.",
+         path=[(0, 0, 0), (-1.2, 0, 4.0), (-0.6, 0, 9.0),
+               Stop(0.4, 0, 12.5, [E("R", -4.4, 0, 24.5, 175), E("R", 3.6, SC, 27.5, 185), E("C", -1.8, 0, 29.5, 180)],
+                    route=[(-3.6, 0, 33.0, 0.5), (-2.6, 0, 31.0, 0.3), (-1.8, 0, 29.5)], walker=2),
+               (0.8, 0, 17.0), (-0.6, 0, 27.0), (-0.3, 0, 30.0), (-0.3, T, 36.0),
+               Stop(-0.3, T, 40.0, [E("R", 3.2, 0, 54.8, 185), E("K", -4.2, 0, 53.5, 175), E("R", 0.8, 0, 57.0, 180)], cover="SandbagCover"),
+               (0.0, T, 44.0), (0.0, T, 48.0), (0.0, 0, 54.0), (-1.4, 0, 57.5),
+               Stop(-1.9, 0, 60.5, [E("R", 2.2, 0, 73.6, 185)], follow=True, cage=(-5.2, 0, 81.0)),
+               (-1.9, 0, 68)],
+         end=(-1.9, 0, 63.5),
+         ground=[("Level/Scaffold", (3.6, 0, 27.5)), ("Level/Ramp", (-0.3, 0, 30.0)), ("Level/TerraceLong", (-0.3, 0, 42.0)),
+                 ("Level/Ramp", (-0.3, 0, 54.0), 180)],
+         hazards=[("LogTrap1", "Props/LogTrap", (-3.3, 0, 26.2)),
+                  ("HangingLog1", "Props/HangingLog", (-5.6, 0, 55.0))]),
+    # ---------------------------------------------------------------- Level6: the cliff path, first armour
+    dict(name="Level6", set="Cliffs", preset="Day", cliff_drop=True,
+         comment="A clifftop path above the river: past the lookout, over the fenced terrace to the far watchtower. 3 stops.",
+         path=[(0, 0, 0), (1.2, 0, 4.5), (0.8, 0, 9.0),
+               Stop(-0.2, 0, 12.5, [E("A", -4.5, SC, 24.0, 175), E("R", 3.2, 0, 28.2, 185)]),
+               (-0.6, 0, 18.0), (-0.8, 0, 24.0), (0.4, 0, 28.0), (1.0, 0, 30.0), (1.0, T, 36.0),
+               Stop(1.2, T, 39.5, [E("R", -3.0, 0, 51.0, 175), E("K", 3.8, 0, 53.5, 190)], cover="SandbagCover",
+                    route=[(-5.0, 0, 53.8, 0.6), (-3.8, 0, 52.2, 0.4), (-3.0, 0, 51.0)], walker=0),
+               (1.0, T, 42.0), (1.0, 0, 45.0), (0.2, 0, 49.0), (-0.4, 0, 53.0),
+               Stop(-0.6, 0, 56.0, [E("R", -4.6, SC, 70.0, 175), E("R", 2.8, 0, 66.4, 185)], follow=True),
+               (-0.6, 0, 63)],
+         ground=climb(1.0, 30.0) + [("Level/Scaffold", (-4.5, 0, 24.0)), ("Level/Scaffold", (-4.6, 0, 70.0))],
+         rewards=[("Chest1", "Props/Chest", (-4.2, 0, 50.0), 180)]),
+
+    # ---------------------------------------------------------------- Level7: the fort courtyard at night, game outside
+    dict(name="Level7", set="Fort", preset="Night", time="Night",
+         comment="A fort's outer courtyard at night: up the gun terrace, down past the sandbags to the barracks roof, deer and boar on the meadows outside. 4 stops.",
+         path=[(0, 0, 0), (-1.2, 0, 4.0), (-1.0, 0, 7.5),
+               Stop(-0.8, 0, 10.5, [E("R", -5.2, 0, 23.8, 175), E("R", 4.2, 0, 25.4, 185)]),
+               (0.2, 0, 14.0), (0.4, 0, 19.5), (0.4, T, 25.5), (0.9, T, 27.2),
+               Stop(0.9, T, 29.0, [E("R", -4.0, 0, 40.5, 175), E("A", 3.0, 0, 42.0, 185)], cover="SandbagCover",
+                    route=[(-6.0, 0, 43.5, 0.6), (-4.8, 0, 41.8, 0.5), (-4.0, 0, 40.5)], walker=0),
+               (0.4, T, 31.5), (0.4, 0, 34.5), (-0.6, 0, 39.0),
+               Stop(-1.0, 0, 44.5, [E("R", 2.6, 0, 53.6 + 1.0, 185)], quick=True),
+               (0.2, 0, 50.0), (1.0, 0, 56.0),
+               Stop(0.9, 0, 61.0, [E("R", -5.0, RF, 72.6, 175)], quick=True, follow=True),
+               (0.9, 0, 68)],
+         ground=[("Level/Ramp", (0.4, 0, 19.5)), ("Level/Terrace", (0.4, 0, 28.5)), ("Level/Stairs", (0.4, 0, 34.5), 180),
+                 ("Level/RoofHouse", (-6.2, 0, 74.0))],
+         animals="Level7"),
+
+    # ---------------------------------------------------------------- Level8: the harbour in fog, a friend among them
+    dict(name="Level8", set="Harbour", preset="Fog", fog=True, fog_start=25,
+         comment="The fish quay in sea fog: along the raised quay past the stacked crates to the siege engine at the pier head. 3 stops.",
+         path=[(0, 0, 0), (-1.0, 0, 4.0), (-0.6, 0, 8.5),
+               Stop(0.6, 0, 11.0, [E("R", -4.8, 0, 22.6, 175), E("R", 2.0, 0, 29.4, 185)], ally=(-2.0, T, 26.5)),
+               (-0.4, 0, 13.5), (-1.2, 0, 15.0), (-1.2, T, 21.0), (-0.4, T, 25.5),
+               Stop(-0.2, T, 30.5, [E("R", -3.6, 0, 42.0, 175), E("A", 3.4, 0, 44.5, 190), E("R", -4.0, 0, 46.0, 180)],
+                    cover="SandbagCover"),
+               (-1.2, T, 33.0), (-1.2, 0, 36.0), (-0.2, 0, 41.0), (0.8, 0, 47.0),
+               Stop(0.4, 0, 52.0, [E("R", -3.4, 0, 65.0, 175)], follow=True,
+                    route=[(-5.4, 0, 68.0, 0.6), (-4.2, 0, 66.4, 0.4), (-3.4, 0, 65.0)], walker=0),
+               (0.4, 0, 59)],
+         end=(0.4, 0, 55.0),
+         ground=[("Level/Ramp", (-1.2, 0, 15.0)), ("Level/TerraceLong", (-1.2, 0, 27.0)), ("Level/Stairs", (-1.2, 0, 36.0), 180)],
+         rewards=[("KeyBox1", "Props/KeyBox", (3.8, 0.3, 40.0), 180)],
+         hazards=[("ExplosiveBarrel1", "Props/ExplosiveBarrel", (-4.8, 0, 44.2)),
+                  ("ChainBarrel1", "Props/ChainBarrel", (-6.4, 0, 45.6)),
+                  ("GasTank1", "Props/GasTank", (-7.4, 0, 46.8)),
+                  ("WarMachine1", "Props/WarMachine", (4.5, 0, 66.5), 200)]),
+
+    # ---------------------------------------------------------------- Level9: the snowed-in hamlet, boulder and cage
+    dict(name="Level9", set="SnowPass", preset="Snow",
+         comment="A snowed-in hamlet in the pass: under the boulder net, up the woodcutters' terrace to the caged trapper. 3 stops.",
+         path=[(0, 0, 0), (1.4, 0, 4.5), (1.0, 0, 8.0),
+               Stop(0.8, 0, 11.0, [E("R", -3.4, 0, 22.2, 175), E("R", -2.5, 0, 23.7, 180), E("R", 2.2, 0, 26.0, 185)]),
+               (1.2, 0, 15.0), (0.2, 0, 20.0), (-0.2, 0, 28.0), (-0.2, 0, 30.0), (-0.2, T, 36.0),
+               Stop(0.4, T, 40.5, [E("R", 2.8, 0, 54.6, 185), E("C", -2.0, 0, 53.4, 175), E("R", -4.4, 0, 57.5, 180)],
+                    cage=(4.8, 0, 53.0), cover="SandbagCover"),
+               (0.2, T, 44.0), (-0.2, T, 48.0), (-0.2, 0, 54.0), (0.6, 0, 56.5),
+               Stop(0.8, 0, 59.0, [E("R", -4.6, SC, 71.5, 175)], follow=True),
+               (0.8, 0, 66)],
+         end=(0.8, 0, 62.0),
+         ground=[("Level/Ramp", (-0.2, 0, 30.0)), ("Level/TerraceLong", (-0.2, 0, 42.0)), ("Level/Ramp", (-0.2, 0, 54.0), 180),
+                 ("Level/Scaffold", (-4.6, 0, 71.5))],
+         rewards=[("HealthBox1", "Props/HealthBox", (-3.0, 0.3, 67.5), 180)],
+         hazards=[("RockBonus1", "Props/RockBonus", (-3.8, 5, 22.5)),
+                  ("Barricade1", "Props/Barricade", (5.0, 0, 21.0), 180)]),
+
+    # ---------------------------------------------------------------- Level10: foggy cliffs and the signal board
+    dict(name="Level10", set="Cliffs", preset="Fog", fog=True, fog_start=15,
+         comment="Foggy cliffs above the gorge: past the lookouts and over the quarry terrace to the signal board. 4 stops.",
+         path=[(0, 0, 0), (-1.2, 0, 3.5), (-0.8, 0, 6.5),
+               Stop(-0.6, 0, 9.0, [E("R", -4.6, SC, 21.0, 175), E("K", 3.0, 0, 28.4, 185)]),
+               (0.4, 0, 14.0), (-0.8, 0, 20.0), (-0.6, 0, 25.0), (0.4, 0, 30.0), (0.4, T, 36.0),
+               Stop(0.9, T, 39.0, [E("R", -3.6, 0, 50.5, 175), E("R", 3.2, 0, 52.6, 185)], cover="SandbagCover",
+                    route=[(5.2, 0, 55.0, 0.5), (4.0, 0, 53.8, 0.5), (3.2, 0, 52.6)], walker=1),
+               (0.4, T, 48.0), (0.4, 0, 51.0), (-0.4, 0, 54.5),
+               Stop(-0.8, 0, 57.5, [E("R", -4.6, SC, 70.5, 175), E("R", 3.0, 0, 68.5, 185)]),
+               Stop(-0.6, 0, 63.5, mission=[(-3.8, 0, 76.5)]),
+               (-0.6, 0, 72)],
+         end=(-0.6, 0, 66.5),
+         ground=[("Level/Scaffold", (-4.6, 0, 21.0)), ("Level/Ramp", (0.4, 0, 30.0)), ("Level/TerraceLong", (0.4, 0, 42.0)),
+                 ("Level/Stairs", (0.4, 0, 51.0), 180), ("Level/Scaffold", (-4.6, 0, 70.5))],
+         cliff_drop=True),
+
+    # ---------------------------------------------------------------- Level11: the river village under night fog
+    dict(name="Level11", set="VillageNight", preset="Night", time="Night", fog=True, fog_start=20,
+         comment="The river village under night fog: from the well up the market terrace to the bell-ringer on the roof. 4 stops.",
+         path=[(0, 0, 0), (1.2, 0, 3.6),
+               Stop(0.6, 0, 8.0, [E("R", -4.4, 0, 19.2, 175), E("R", 2.6, 0, 20.5, 185)]),
+               (-0.4, 0, 11.5),
+               Stop(-0.8, 0, 16.0, [E("A", -3.6, 0, 30.0, 175), E("R", 2.4, 0, 27.4, 185)],
+                    route=[(-5.6, 0, 32.6, 0.6), (-4.6, 0, 31.2, 0.4), (-3.6, 0, 30.0)], walker=0),
+               (-0.4, 0, 22.0), (0.0, 0, 30.0), (0.0, T, 36.0),
+               Stop(0.6, T, 41.0, [E("R", 3.4, 0, 51.6, 185)], cover="SandbagCover"),
+               (0.4, T, 45.0), (0.0, T, 48.0), (0.0, 0, 51.0), (-0.6, 0, 54.0),
+               Stop(-0.6, 0, 57.5, [E("R", -4.6, RF, 70.2, 170)], quick=True, follow=True),
+               (-0.6, 0, 64)],
+         ground=[("Level/Ramp", (0.0, 0, 30.0)), ("Level/TerraceLong", (0.0, 0, 42.0)), ("Level/Stairs", (0.0, 0, 51.0), 180),
+                 ("Level/RoofHouse", (-6.2, 0, 71.5))]),
+
+    # ---------------------------------------------------------------- Level12: the border fort's great gate
+    dict(name="Level12", set="Fort", preset="Dusk",
+         comment="The border fort's great gate at dusk: along the rampart terrace, past the powder barrels to the gatehouse guns. 4 stops.",
+         path=[(0, 0, 0), (-1.2, 0, 3.5),
+               Stop(-1.0, 0, 6.5, [E("R", -5.0, SC, 19.0, 175), E("R", 4.4, 0, 21.5, 185)]),
+               (-0.4, 0, 8.5), (0.0, 0, 10.0), (0.0, T, 16.0),
+               Stop(0.8, T, 19.5, [E("K", 5.4, 0, 35.6, 190), E("R", -5.2, 0, 35.8, 175)], cover="SandbagCover",
+                    route=[(-3.6, 0, 38.6, 0.6), (-4.6, 0, 37.0, 0.4), (-5.2, 0, 35.8)], walker=1),
+               (0.6, T, 24.0), (0.0, T, 28.0), (0.0, 0, 31.0), (-0.6, 0, 35.5),
+               Stop(-0.8, 0, 41.0, [E("R", 2.6, 0, 53.5, 185), E("C", -3.6, 0, 55.0, 175)]),
+               (0.0, 0, 48.0), (0.8, 0, 55.5),
+               Stop(0.8, 0, 60.5, [E("K", 5.0, SC, 76.0, 190)], quick=True, follow=True),
+               (0.8, 0, 67)],
+         ground=[("Level/Scaffold", (-5.0, 0, 19.0)), ("Level/Ramp", (0.0, 0, 10.0)), ("Level/TerraceLong", (0.0, 0, 22.0)),
+                 ("Level/Stairs", (0.0, 0, 31.0), 180), ("Level/Scaffold", (5.0, 0, 76.0))],
+         rewards=[("HealthBox1", "Props/HealthBox", (-4.0, 0.3, 52.0), 180)],
+         hazards=[("ExplosiveBarrel1", "Props/ExplosiveBarrel", (4.2, 0, 32.0)),
+                  ("ChainBarrel1", "Props/ChainBarrel", (6.0, 0, 31.0))]),
+
+    # ---------------------------------------------------------------- Loop1: the harbour quay by day
+    dict(name="Loop1", set="Harbour", preset="Day",
+         comment="The harbour quay on a clear day: along the warehouses, up the loading terrace to the net lofts. 3 stops.",
+         path=[(0, 0, 0), (1.0, 0, 5.0), (0.2, 0, 10.0),
+               Stop(-0.8, 0, 14.5, [E("R", -4.2, 0, 26.5, 175), E("A", 1.2, 0, 29.4, 185)]),
+               (-0.4, 0, 20.0), (0.6, 0, 25.0), (0.6, 0, 30.0), (0.6, T, 36.0),
+               Stop(1.4, T, 38.5, [E("R", -3.8, 0, 49.5, 175), E("K", 3.0, 0, 50.5, 185)], cover="SandbagCover"),
+               (0.6, T, 42.0), (0.6, 0, 45.0), (-0.4, 0, 50.0),
+               Stop(-0.6, 0, 53.5, [E("R", -4.8, SC, 66.0, 175), E("R", 3.0, 0, 65.4, 185)], follow=True,
+                    route=[(2.0, 0, 69.5, 0.6), (2.6, 0, 67.4, 0.4), (3.0, 0, 65.4)], walker=1),
+               (-0.6, 0, 61)],
+         end=(-0.6, 0, 56.5),
+         ground=climb(0.6, 30.0) + [("Level/Scaffold", (-4.8, 0, 66.0))],
+         rewards=[("EnergyBox1", "Props/EnergyBox", (3.6, 0.3, 25.0), 180)],
+         hazards=[("ExplosiveBarrel1", "Props/ExplosiveBarrel", (-4.6, 0, 51.0))]),
+
+    # ---------------------------------------------------------------- Loop2: the village in fog, a cage by the fence
+    dict(name="Loop2", set="Village", preset="Fog", fog=True, fog_start=20,
+         comment="A market village in fog: up the granary terrace, past the caged merchant by the fence to the haystacks. 3 stops.",
+         path=[(0, 0, 0), (-1.0, 0, 4.5),
+               Stop(-0.4, 0, 8.5, [E("R", -2.4, T, 23.2, 175), E("R", 3.4, 0, 20.2, 185)]),
+               (-0.8, 0, 10.5), (-0.8, 0, 12.0), (-0.8, T, 18.0),
+               Stop(-1.2, T, 21.0, [E("R", -2.8, 0, 35.8, 175), E("K", 3.0, 0, 37.5, 185), E("R", 1.6, 0, 33.0, 180)],
+                    cage=(-4.4, 0, 34.6), cover="SandbagCover"),
+               (-0.8, T, 24.0), (-0.8, 0, 27.0), (0.2, 0, 31.0), (1.0, 0, 37.0), (0.8, 0, 41.0),
+               Stop(0.6, 0, 44.5, [E("R", -4.2, 0, 56.2, 175), E("R", 2.8, 0, 58.4, 185)],
+                    route=[(4.6, 0, 60.6, 0.5), (3.6, 0, 59.6, 0.4), (2.8, 0, 58.4)], walker=1),
+               (0.6, 0, 51)],
+         ground=climb(-0.8, 12.0)),
+
+    # ---------------------------------------------------------------- Loop3: the fortress in fog, game outside
+    dict(name="Loop3", set="Fort", preset="Fog", fog=True, fog_start=15,
+         comment="A fog-bound fortress: over the magazine terrace, past the tents to the keep's roof, deer and boar outside the walls. 3 stops.",
+         path=[(0, 0, 0), (1.4, 0, 4.0), (1.8, 0, 8.0),
+               Stop(1.0, 0, 12.0, [E("R", -1.4, 0, 29.4, 180), E("A", 4.6, 0, 26.0, 190)]),
+               (0.6, 0, 18.0), (1.0, 0, 24.0), (1.0, 0, 30.0), (1.0, T, 36.0),
+               Stop(1.6, T, 38.5, [E("R", -3.8, 0, 49.5, 175), E("R", 2.6, 0, 53.4, 185)], cover="SandbagCover",
+                    route=[(-5.6, 0, 52.4, 0.6), (-4.6, 0, 50.8, 0.4), (-3.8, 0, 49.5)], walker=0),
+               (1.0, T, 42.0), (1.0, 0, 45.0), (0.2, 0, 50.0), (-0.6, 0, 54.0),
+               Stop(-0.8, 0, 57.0, [E("R", -5.0, RF, 71.6, 175), E("K", 3.6, 0, 69.5, 185)], follow=True),
+               (-0.8, 0, 64)],
+         ground=climb(1.0, 30.0) + [("Level/RoofHouse", (-6.4, 0, 73.0))],
+         animals="Loop3"),
+
+    # ---------------------------------------------------------------- Loop4: cliffs at night, the caged ferryman
+    dict(name="Loop4", set="Cliffs", preset="Night", time="Night", cliff_drop=True,
+         comment="The cliff path at night: past the torches, the caged ferryman by the fence, up the rock terrace to the lookout. 3 stops.",
+         path=[(0, 0, 0), (1.2, 0, 5.0), (1.4, 0, 11.0),
+               Stop(0.8, 0, 15.5, [E("R", 3.2, 0, 28.3, 185), E("R", -4.2, 0, 29.8, 175)]),
+               (0.0, 0, 21.0), (-0.6, 0, 27.0),
+               Stop(-0.8, 0, 33.0, [E("R", -1.4, 0, 45.4, 180), E("K", -4.4, 0, 47.5, 175), E("R", 2.8, 0, 46.8, 185)],
+                    cage=(4.2, 0, 44.5)),
+               (-0.2, 0, 38.0), (0.4, 0, 43.0), (0.4, 0, 46.0), (0.4, T, 52.0),
+               Stop(0.9, T, 56.0, [E("R", -4.4, SC, 68.5, 175), E("R", 2.4, 0, 67.5, 185)], cover="SandbagCover",
+                    route=[(4.4, 0, 70.5, 0.6), (3.2, 0, 69.0, 0.4), (2.4, 0, 67.5)], walker=1),
+               (0.4, T, 58.0), (0.4, 0, 61.0), (0.4, 0, 66)],
+         end=(0.4, T, 57.6),
+         ground=climb(0.4, 46.0) + [("Level/Scaffold", (-4.4, 0, 68.5))]),
+
+    # ---------------------------------------------------------------- Loop5: the snowy pass in fog, a friend among them
+    dict(name="Loop5", set="SnowPass", preset="Fog", fog=True, fog_start=20,
+         comment="The snowy pass in fog: a woodcutter among the raiders, along the log terrace past the cabin to the gate. 3 stops.",
+         path=[(0, 0, 0), (1.2, 0, 3.8),
+               Stop(0.8, 0, 7.5, [E("R", -4.6, 0, 21.5, 175), E("R", 3.6, 0, 19.0, 185)], ally=(-2.6, 0, 20.0)),
+               (0.6, 0, 9.5), (0.6, 0, 11.0), (0.6, T, 17.0),
+               Stop(1.2, T, 24.5, [E("R", 2.4, 0, 39.4, 185), E("A", -4.4, 0, 37.0, 175)], cover="SandbagCover",
+                    route=[(-6.2, 0, 39.6, 0.6), (-5.2, 0, 38.2, 0.4), (-4.4, 0, 37.0)], walker=1),
+               (0.6, T, 29.0), (0.6, 0, 32.0), (-0.2, 0, 37.0),
+               Stop(-0.6, 0, 42.0, [E("R", -1.6, 0, 53.4, 180), E("K", 4.0, 0, 56.5, 190)], follow=True),
+               (-0.6, 0, 49)],
+         ground=[("Level/Ramp", (0.6, 0, 11.0)), ("Level/TerraceLong", (0.6, 0, 23.0)), ("Level/Stairs", (0.6, 0, 32.0), 180)]),
+]
+
+
+if __name__ == "__main__":
+    write(LEVELS)
