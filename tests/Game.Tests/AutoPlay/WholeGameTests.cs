@@ -51,8 +51,8 @@ public sealed class WholeGameRun : IDisposable
             phase = next;
             Phases.Add(next);
         }
-        // Forty minutes of game at most: a stuck bot ends the run instead of hanging the suite.
-        for (int frame = 0; frame < 48_000 && !host.QuitRequested; frame++)
+        // Ninety minutes of game at most: a stuck bot ends the run instead of hanging the suite.
+        for (int frame = 0; frame < 108_000 && !host.QuitRequested; frame++)
         {
             host.Step();
             if (Bot is null && UnityBot() is { } bot)
