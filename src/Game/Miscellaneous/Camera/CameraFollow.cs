@@ -161,9 +161,43 @@ public class CameraFollow : SingletonBehaviour<CameraFollow>
         var flat = new Vector3(shotDirection.X, 0f, shotDirection.Z);
         if (flat.LengthSquared() < 1e-6f) flat = Vector3.UnitZ;
         var view = Rotation.Euler(FallingBodyPitch, 0f, 0f);
-        EnemyShowDead.transform.rotation = Rotation.AngleAxis(FallingBodySide, Vector3.UnitY) * Rotation.LookRotation(Vector3.Normalize(flat), Vector3.UnitY) * view;
+        var along = Rotation.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
+        // The first side whose whole line to the body is clear air; a body that fell against a fence or a wall
+        // is framed from the other side, or from wider round, rather than from inside the fence.
+        var best = along * view;
+        float bestClear = -1f;
+        foreach (float side in FallingBodySides)
+        {
+            var rotation = Rotation.AngleAxis(side, Vector3.UnitY) * along * view;
+            float clear = ClearAirBehind(torso.position, -Vector3.Transform(Vector3.UnitZ, rotation), body);
+            if (clear > bestClear) (best, bestClear) = (rotation, clear);
+            if (clear >= FallingBodyDistance) break;
+        }
+        EnemyShowDead.transform.rotation = best;
         Frame(EnemyShowDead, torso, FallingBodyDistance, Vector3.Zero, body);
         SetActive(EnemyShowDead, true);
+    }
+
+    /// <summary>The sides tried for the kill camera, in order of preference (degrees about the vertical).</summary>
+    static readonly float[] FallingBodySides = [FallingBodySide, -FallingBodySide, 2 * FallingBodySide, -2 * FallingBodySide, 0f];
+    static readonly RaycastHit[] clearHits = new RaycastHit[16];
+    static readonly Collider[] clearOverlaps = new Collider[8];
+    const float ClearRadius = 0.3f;
+
+    /// <summary>How far from <paramref name="from"/> along <paramref name="dir"/> a camera-sized ball moves before it
+    /// meets something other than <paramref name="body"/>; 0 when the spot at the full distance is inside something.</summary>
+    static float ClearAirBehind(Vector3 from, Vector3 dir, Transform body)
+    {
+        float clear = FallingBodyDistance;
+        int n = Physics.SphereCastNonAlloc(from, ClearRadius, dir, clearHits, FallingBodyDistance, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < n; i++)
+            if (clearHits[i].collider is { } c && !c.transform.IsChildOf(body) && clearHits[i].distance < clear) clear = clearHits[i].distance;
+        Array.Clear(clearHits, 0, n);
+        int m = Physics.OverlapSphereNonAlloc(from + dir * clear, ClearRadius, clearOverlaps, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < m; i++)
+            if (clearOverlaps[i] is { } c && !c.transform.IsChildOf(body)) { clear = 0f; break; }
+        Array.Clear(clearOverlaps, 0, m);
+        return clear;
     }
 
     static void Frame(VirtualCamera camera, Transform? t, float distance, Vector3 offset, Transform? lookThrough)
