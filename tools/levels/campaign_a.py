@@ -268,7 +268,7 @@ LEVELS = [
     dict(name="Loop4", set="Cliffs", preset="Night", time="Night", cliff_drop=True,
          comment="The cliff path at night: past the torches, the caged ferryman by the fence, up the rock terrace to the lookout. 3 stops.",
          path=[(0, 0, 0), (1.2, 0, 5.0), (1.4, 0, 11.0),
-               Stop(0.8, 0, 15.5, [E("R", 3.2, 0, 28.3, 185), E("R", -4.2, 0, 29.8, 175)]),
+               Stop(0.8, 0, 15.5, [E("R", 3.2, 0, 28.3, 185), E("R", -3.2, 0, 30.4, 165)]),
                (0.0, 0, 21.0), (-0.6, 0, 27.0),
                Stop(-0.8, 0, 33.0, [E("R", -1.4, 0, 45.4, 180), E("K", -4.4, 0, 47.5, 175), E("R", 2.8, 0, 46.8, 185)],
                     cage=(4.2, 0, 44.5)),
