@@ -23,7 +23,7 @@ def climb(x, z0, long=False):
 LEVELS = [
     # ---------------------------------------------------------------- Level1: gentle, flat lanes, three riflemen
     dict(name="Level1", set="Village", preset="Day", tutorial=True,
-         comment="A farming village at noon: the lane bends past the well to a lookout by the barns. 2 stops.",
+         place="A farming village at noon: the lane bends past the well to a lookout by the barns. 2 stops.",
          path=[(0, 0, 0), (-1.1, 0, 4.2),
                Stop(-0.9, 0, 11.5, [E("S", -3.8, 0, 23.0, 170, health=False)]),
                (0.4, 0, 16.5), (1.2, 0, 21.6), (0.2, 0, 26.5),
@@ -33,7 +33,7 @@ LEVELS = [
 
     # ---------------------------------------------------------------- Level2: forest, a rise, mission boards
     dict(name="Level2", set="Forest", preset="Day",
-         comment="A beech wood by day: up the bank past the hunters' camp to the archery boards. 3 stops.",
+         place="A beech wood by day: up the bank past the hunters' camp to the archery boards. 3 stops.",
          path=[(0, 0, 0), (1.0, 0, 4.5), (0.4, 0, 8.5),
                Stop(-0.6, 0, 12.0, [E("S", 4.7, 0, 29.2, 185, False), E("S", -4.8, 0, 22.6, 175, False)]),
                (-1.2, 0, 16.0), (-1.0, 0, 20.5), (-1.0, T, 26.5), (0.4, T, 29.0),
@@ -48,7 +48,7 @@ LEVELS = [
 
     # ---------------------------------------------------------------- Level3: the night village, roof and gallows
     dict(name="Level3", set="VillageNight", preset="Night", time="Night",
-         comment="The upper village by night: over the terrace by the well, past the gallows to the tavern roof. 3 stops.",
+         place="The upper village by night: over the terrace by the well, past the gallows to the tavern roof. 3 stops.",
          path=[(0, 0, 0), (-0.9, 0, 5.5),
                Stop(-1.4, 0, 9.0, [E("S", -1.4, T, 24.0, 175), E("S", 3.6, 0, 21.5, 185), E("C", 4.4, 0, 26.8, 190)],
                     route=[(-2.4, T, 27.2, 0.8), (-1.8, T, 25.6, 0.4), (-1.4, T, 24.0)], walker=0),
@@ -64,8 +64,8 @@ LEVELS = [
                   ("SupplyCrate1", "Props/SupplyCrate", (-4.4, 0, 20.0))]),
 
     # ---------------------------------------------------------------- Level4: morning fog, the barrel dump
-    dict(name="Level4", set="Forest", preset="Fog", fog=True, fog_start=15,
-         comment="A forest in morning fog: round the boulders, up a bank to the charcoal burners' barrel dump. 3 stops.",
+    dict(name="Level4", set="Forest", preset="Fog", fog=15,
+         place="A forest in morning fog: round the boulders, up a bank to the charcoal burners' barrel dump. 3 stops.",
          path=[(0, 0, 0), (1.4, 0, 3.8), (1.8, 0, 8.5),
                Stop(0.9, 0, 13.5, [E("S", -3.2, 0, 25.5, 175), E("R", 3.0, 0, 27.5, 185), E("S", -1.2, T, 32.0, 180)],
                     route=[(-3.0, T, 35.0, 0.5), (-2.0, T, 33.5, 0.5), (-1.2, T, 32.0)], walker=2),
@@ -85,7 +85,7 @@ LEVELS = [
 
     # ---------------------------------------------------------------- Level5: desert camp, the caged scout
     dict(name="Level5", set="DesertCamp", preset="Desert",
-         comment="A raiders' camp among the dunes: from tent to tent, up the dune to where a scout hangs in a cage. 3 stops.",
+         place="A raiders' camp among the dunes: from tent to tent, up the dune to where a scout hangs in a cage. 3 stops.",
          path=[(0, 0, 0), (-1.2, 0, 4.0), (-0.6, 0, 9.0),
                Stop(0.4, 0, 12.5, [E("S", -4.4, 0, 24.5, 175), E("S", 3.6, SC, 27.5, 185), E("C", -1.8, 0, 29.5, 180)],
                     route=[(-3.6, 0, 33.0, 0.5), (-2.6, 0, 31.0, 0.3), (-1.8, 0, 29.5)], walker=2),
@@ -101,7 +101,7 @@ LEVELS = [
                   ("HangingLog1", "Props/HangingLog", (-5.6, 0, 55.0))]),
     # ---------------------------------------------------------------- Level6: the cliff path, first armour
     dict(name="Level6", set="Cliffs", preset="Day", cliff_drop=True,
-         comment="A clifftop path above the river: past the lookout, over the fenced terrace to the far watchtower. 3 stops.",
+         place="A clifftop path above the river: past the lookout, over the fenced terrace to the far watchtower. 3 stops.",
          path=[(0, 0, 0), (1.2, 0, 4.5), (0.8, 0, 9.0),
                Stop(-0.2, 0, 12.5, [E("A", -4.5, SC, 24.0, 175), E("S", 3.2, 0, 28.2, 185)]),
                (-0.6, 0, 18.0), (-0.8, 0, 24.0), (0.4, 0, 28.0), (1.0, 0, 30.0), (1.0, T, 36.0),
@@ -115,24 +115,24 @@ LEVELS = [
 
     # ---------------------------------------------------------------- Level7: the fort courtyard at night, game outside
     dict(name="Level7", set="Fort", preset="Night", time="Night",
-         comment="A fort's outer courtyard at night: up the gun terrace, down past the sandbags to the barracks roof, deer and boar on the meadows outside. 4 stops.",
+         place="A fort's outer courtyard at night: up the gun terrace, down past the sandbags to the barracks roof, deer and boar on the meadows outside. 4 stops.",
          path=[(0, 0, 0), (-1.2, 0, 4.0), (-1.0, 0, 7.5),
                Stop(-0.8, 0, 10.5, [E("S", -5.2, 0, 23.8, 175), E("S", 4.2, 0, 25.4, 185)]),
                (0.2, 0, 14.0), (0.4, 0, 19.5), (0.4, T, 25.5), (0.9, T, 27.2),
                Stop(0.9, T, 29.0, [E("S", -4.0, 0, 40.5, 175), E("A", 3.0, 0, 42.0, 185)], cover="SandbagCover",
                     route=[(-6.0, 0, 43.5, 0.6), (-4.8, 0, 41.8, 0.5), (-4.0, 0, 40.5)], walker=0),
                (0.4, T, 31.5), (0.4, 0, 34.5), (-0.6, 0, 39.0),
-               Stop(-1.0, 0, 44.5, [E("S", 2.6, 0, 53.6 + 1.0, 185)], quick=True),
+               Stop(-1.0, 0, 44.5, [E("S", 2.6, 0, 53.6 + 1.0, 185)], auto=True),
                (0.2, 0, 50.0), (1.0, 0, 56.0),
-               Stop(0.9, 0, 61.0, [E("S", -5.0, RF, 72.6, 175)], quick=True, follow=True),
+               Stop(0.9, 0, 61.0, [E("S", -5.0, RF, 72.6, 175)], auto=True, follow=True),
                (0.9, 0, 68)],
          ground=[("Level/Ramp", (0.4, 0, 19.5)), ("Level/Terrace", (0.4, 0, 28.5)), ("Level/Stairs", (0.4, 0, 34.5), 180),
                  ("Level/RoofHouse", (-6.2, 0, 74.0))],
          animals="Level7"),
 
     # ---------------------------------------------------------------- Level8: the harbour in fog, a friend among them
-    dict(name="Level8", set="Harbour", preset="Fog", fog=True, fog_start=25,
-         comment="The fish quay in sea fog: along the raised quay past the stacked crates to the siege engine at the pier head. 3 stops.",
+    dict(name="Level8", set="Harbour", preset="Fog", fog=25,
+         place="The fish quay in sea fog: along the raised quay past the stacked crates to the siege engine at the pier head. 3 stops.",
          path=[(0, 0, 0), (-1.0, 0, 4.0), (-0.6, 0, 8.5),
                Stop(0.6, 0, 11.0, [E("S", -4.8, 0, 22.6, 175), E("S", 2.0, 0, 29.4, 185)], ally=(-2.0, T, 26.5)),
                (-0.4, 0, 13.5), (-1.2, 0, 15.0), (-1.2, T, 21.0), (-0.4, T, 25.5),
@@ -152,7 +152,7 @@ LEVELS = [
 
     # ---------------------------------------------------------------- Level9: the snowed-in hamlet, boulder and cage
     dict(name="Level9", set="SnowPass", preset="Snow",
-         comment="A snowed-in hamlet in the pass: under the boulder net, up the woodcutters' terrace to the caged trapper. 3 stops.",
+         place="A snowed-in hamlet in the pass: under the boulder net, up the woodcutters' terrace to the caged trapper. 3 stops.",
          path=[(0, 0, 0), (1.4, 0, 4.5), (1.0, 0, 8.0),
                Stop(0.8, 0, 11.0, [E("S", -3.4, 0, 22.2, 175), E("S", -2.5, 0, 23.7, 180), E("S", 2.2, 0, 26.0, 185)]),
                (1.2, 0, 15.0), (0.2, 0, 20.0), (-0.2, 0, 28.0), (-0.2, 0, 30.0), (-0.2, T, 36.0),
@@ -169,8 +169,8 @@ LEVELS = [
                   ("Barricade1", "Props/Barricade", (5.0, 0, 21.0), 180)]),
 
     # ---------------------------------------------------------------- Level10: foggy cliffs and the signal board
-    dict(name="Level10", set="Cliffs", preset="Fog", fog=True, fog_start=15,
-         comment="Foggy cliffs above the gorge: past the lookouts and over the quarry terrace to the signal board. 4 stops.",
+    dict(name="Level10", set="Cliffs", preset="Fog", fog=15,
+         place="Foggy cliffs above the gorge: past the lookouts and over the quarry terrace to the signal board. 4 stops.",
          path=[(0, 0, 0), (-1.2, 0, 3.5), (-0.8, 0, 6.5),
                Stop(-0.6, 0, 9.0, [E("S", -4.6, SC, 21.0, 175), E("R", 3.0, 0, 28.4, 185)]),
                (0.4, 0, 14.0), (-0.8, 0, 20.0), (-0.6, 0, 25.0), (0.4, 0, 30.0), (0.4, T, 36.0),
@@ -186,8 +186,8 @@ LEVELS = [
          cliff_drop=True),
 
     # ---------------------------------------------------------------- Level11: the river village under night fog
-    dict(name="Level11", set="VillageNight", preset="Night", time="Night", fog=True, fog_start=20,
-         comment="The river village under night fog: from the well up the market terrace to the bell-ringer on the roof. 4 stops.",
+    dict(name="Level11", set="VillageNight", preset="Night", time="Night", fog=20,
+         place="The river village under night fog: from the well up the market terrace to the bell-ringer on the roof. 4 stops.",
          path=[(0, 0, 0), (1.2, 0, 3.6),
                Stop(0.6, 0, 8.0, [E("S", -4.4, 0, 19.2, 175), E("S", 2.6, 0, 20.5, 185)]),
                (-0.4, 0, 11.5),
@@ -196,14 +196,14 @@ LEVELS = [
                (-0.4, 0, 22.0), (0.0, 0, 30.0), (0.0, T, 36.0),
                Stop(0.6, T, 41.0, [E("S", 3.4, 0, 51.6, 185)], cover="SandbagCover"),
                (0.4, T, 45.0), (0.0, T, 48.0), (0.0, 0, 51.0), (-0.6, 0, 54.0),
-               Stop(-0.6, 0, 57.5, [E("S", -4.6, RF, 70.2, 170)], quick=True, follow=True),
+               Stop(-0.6, 0, 57.5, [E("S", -4.6, RF, 70.2, 170)], auto=True, follow=True),
                (-0.6, 0, 64)],
          ground=[("Level/Ramp", (0.0, 0, 30.0)), ("Level/TerraceLong", (0.0, 0, 42.0)), ("Level/Stairs", (0.0, 0, 51.0), 180),
                  ("Level/RoofHouse", (-6.2, 0, 71.5))]),
 
     # ---------------------------------------------------------------- Level12: the border fort's great gate
     dict(name="Level12", set="Fort", preset="Dusk",
-         comment="The border fort's great gate at dusk: along the rampart terrace, past the powder barrels to the gatehouse guns. 4 stops.",
+         place="The border fort's great gate at dusk: along the rampart terrace, past the powder barrels to the gatehouse guns. 4 stops.",
          path=[(0, 0, 0), (-1.2, 0, 3.5),
                Stop(-1.0, 0, 6.5, [E("S", -5.0, SC, 19.0, 175), E("S", 4.4, 0, 21.5, 185)]),
                (-0.4, 0, 8.5), (0.0, 0, 10.0), (0.0, T, 16.0),
@@ -212,7 +212,7 @@ LEVELS = [
                (0.6, T, 24.0), (0.0, T, 28.0), (0.0, 0, 31.0), (-0.6, 0, 35.5),
                Stop(-0.8, 0, 41.0, [E("S", 2.6, 0, 53.5, 185), E("C", -3.6, 0, 55.0, 175)]),
                (0.0, 0, 48.0), (0.8, 0, 55.5),
-               Stop(0.8, 0, 60.5, [E("R", 5.0, SC, 76.0, 190)], quick=True, follow=True),
+               Stop(0.8, 0, 60.5, [E("R", 5.0, SC, 76.0, 190)], auto=True, follow=True),
                (0.8, 0, 67)],
          ground=[("Level/Scaffold", (-5.0, 0, 19.0)), ("Level/Ramp", (0.0, 0, 10.0)), ("Level/TerraceLong", (0.0, 0, 22.0)),
                  ("Level/Stairs", (0.0, 0, 31.0), 180), ("Level/Scaffold", (5.0, 0, 76.0))],
@@ -222,7 +222,7 @@ LEVELS = [
 
     # ---------------------------------------------------------------- Loop1: the harbour quay by day
     dict(name="Loop1", set="Harbour", preset="Day",
-         comment="The harbour quay on a clear day: along the warehouses, up the loading terrace to the net lofts. 3 stops.",
+         place="The harbour quay on a clear day: along the warehouses, up the loading terrace to the net lofts. 3 stops.",
          path=[(0, 0, 0), (1.0, 0, 5.0), (0.2, 0, 10.0),
                Stop(-0.8, 0, 14.5, [E("S", -4.2, 0, 26.5, 175), E("A", 1.2, 0, 29.4, 185)]),
                (-0.4, 0, 20.0), (0.6, 0, 25.0), (0.6, 0, 30.0), (0.6, T, 36.0),
@@ -237,8 +237,8 @@ LEVELS = [
          hazards=[("ExplosiveBarrel1", "Props/ExplosiveBarrel", (-4.6, 0, 51.0))]),
 
     # ---------------------------------------------------------------- Loop2: the village in fog, a cage by the fence
-    dict(name="Loop2", set="Village", preset="Fog", fog=True, fog_start=20,
-         comment="A market village in fog: up the granary terrace, past the caged merchant by the fence to the haystacks. 3 stops.",
+    dict(name="Loop2", set="Village", preset="Fog", fog=20,
+         place="A market village in fog: up the granary terrace, past the caged merchant by the fence to the haystacks. 3 stops.",
          path=[(0, 0, 0), (-1.0, 0, 4.5),
                Stop(-0.4, 0, 8.5, [E("S", -2.4, T, 23.2, 175), E("S", 3.4, 0, 20.2, 185)]),
                (-0.8, 0, 10.5), (-0.8, 0, 12.0), (-0.8, T, 18.0),
@@ -251,8 +251,8 @@ LEVELS = [
          ground=climb(-0.8, 12.0)),
 
     # ---------------------------------------------------------------- Loop3: the fortress in fog, game outside
-    dict(name="Loop3", set="Fort", preset="Fog", fog=True, fog_start=15,
-         comment="A fog-bound fortress: over the magazine terrace, past the tents to the keep's roof, deer and boar outside the walls. 3 stops.",
+    dict(name="Loop3", set="Fort", preset="Fog", fog=15,
+         place="A fog-bound fortress: over the magazine terrace, past the tents to the keep's roof, deer and boar outside the walls. 3 stops.",
          path=[(0, 0, 0), (1.4, 0, 4.0), (1.8, 0, 8.0),
                Stop(1.0, 0, 12.0, [E("S", -1.4, 0, 29.4, 180), E("A", 4.6, 0, 26.0, 190)]),
                (0.6, 0, 18.0), (1.0, 0, 24.0), (1.0, 0, 30.0), (1.0, T, 36.0),
@@ -266,7 +266,7 @@ LEVELS = [
 
     # ---------------------------------------------------------------- Loop4: cliffs at night, the caged ferryman
     dict(name="Loop4", set="Cliffs", preset="Night", time="Night", cliff_drop=True,
-         comment="The cliff path at night: past the torches, the caged ferryman by the fence, up the rock terrace to the lookout. 3 stops.",
+         place="The cliff path at night: past the torches, the caged ferryman by the fence, up the rock terrace to the lookout. 3 stops.",
          path=[(0, 0, 0), (1.2, 0, 5.0), (1.4, 0, 11.0),
                Stop(0.8, 0, 15.5, [E("S", 3.2, 0, 28.3, 185), E("S", -3.2, 0, 30.4, 165)]),
                (0.0, 0, 21.0), (-0.6, 0, 27.0),
@@ -280,8 +280,8 @@ LEVELS = [
          ground=climb(0.4, 46.0) + [("Level/Scaffold", (-4.4, 0, 68.5))]),
 
     # ---------------------------------------------------------------- Loop5: the snowy pass in fog, a friend among them
-    dict(name="Loop5", set="SnowPass", preset="Fog", fog=True, fog_start=20,
-         comment="The snowy pass in fog: a woodcutter among the raiders, along the log terrace past the cabin to the gate. 3 stops.",
+    dict(name="Loop5", set="SnowPass", preset="Fog", fog=20,
+         place="The snowy pass in fog: a woodcutter among the raiders, along the log terrace past the cabin to the gate. 3 stops.",
          path=[(0, 0, 0), (1.2, 0, 3.8),
                Stop(0.8, 0, 7.5, [E("S", -4.6, 0, 21.5, 175), E("S", 3.6, 0, 19.0, 185)], ally=(-2.6, 0, 20.0)),
                (0.6, 0, 9.5), (0.6, 0, 11.0), (0.6, T, 17.0),

@@ -51,17 +51,49 @@ def piece(name, prefab, pos, rot=None, scale=None, override=None, components=Non
     return o
 
 
+def scenery(level):
+    """The level's scenery set under its light preset."""
+    return {"name": "Scenery", "prefab": "LevelPrefabs/Sets/" + level["set"],
+            "components": [{"type": "Behaviours.LevelEnvironment", "preset": level["preset"]}]}
+
+
+def template(level, children):
+    """The template's text: the one-line comment saying what place it is, then the level's tree. `fog` is where
+    the fog starts, in metres."""
+    root = {"name": level["name"], "components": [{"type": "Controller.Level", "LevelTimeType": level.get("time", "Day"),
+                                                   "fogAdd": level.get("fog") is not None, "fogStartValue": level.get("fog") or 40}],
+            "children": children}
+    return f"// {level['place']}\n" + json.dumps(root, indent=2) + "\n"
+
+
+def spawner(kind, health, follow=False, auto=False, friend=None, walks=False):
+    """A soldier's `EnemySpawner`. The point's flags are read through its first spawner, so every spawner of a point
+    carries the same; a walker follows the point's `EnemyPath1`."""
+    c = {"type": "EnemySpawner", "_enemyPrefab": "asset:" + PREFAB[kind], "enemyAddHealth": health}
+    if follow:
+        c["isFollow"] = True
+    if auto:
+        c["autoReaction"] = True
+    if friend:
+        c["allyAdd"] = True
+        c["allyHuman"] = friend
+    if walks:
+        c["pathAdd"] = True
+        c["enemyWpManager"] = "@../EnemyPath1"
+    return c
+
+
 class Stop:
     """A stopping cover at (x, y, z): the hero's cover wall stands `ahead` m in front of him."""
 
     def __init__(self, x, y, z, enemies=(), cover="StoneCover", yaw=0, ahead=1.3, route=None, walker=None,
-                 cage=None, ally=None, follow=False, quick=False, mission=None, ahead_x=0.0):
+                 cage=None, ally=None, follow=False, auto=False, mission=None, ahead_x=0.0):
         self.p = (x, y, z)
         self.enemies = list(enemies)
         self.cover, self.yaw, self.ahead, self.ahead_x = cover, yaw, ahead, ahead_x
         self.route, self.walker = route, walker
         self.cage, self.ally = cage, ally
-        self.follow, self.quick = follow, quick
+        self.follow, self.auto = follow, auto
         self.mission = mission
 
 
@@ -94,10 +126,7 @@ def placed(name, prefab, p, yaw=None, scale=None):
 def build_stops(level):
     name = level["name"]
     path = level["path"]
-    children = [{
-        "name": "Scenery", "prefab": "LevelPrefabs/Sets/" + level["set"],
-        "components": [{"type": "Behaviours.LevelEnvironment", "preset": level["preset"]}],
-    }]
+    children = [scenery(level)]
     if level.get("cliff_drop"):
         children.append({"name": "CliffDrop", "prefab": "Level/Dirt", "position": [-30, -8, 34.69], "scale": [30, 1, 159.37]})
     if level.get("ground"):
@@ -159,10 +188,7 @@ def build_stops(level):
         # The hunted game keeps the meadow walks it was given beside the fort (docs/animals.md).
         with open(os.path.join(os.path.dirname(__file__), f"animals_{level['animals']}.json")) as f:
             children.append(json.load(f))
-    root = {"name": name, "components": [{"type": "Controller.Level", "LevelTimeType": level.get("time", "Day"),
-                                          "fogAdd": level.get("fog", False), "fogStartValue": level.get("fog_start", 40)}],
-            "children": children}
-    return "// " + level["comment"] + "\n" + json.dumps(root, indent=2) + "\n"
+    return template(level, children)
 
 
 def spawn_point(name, stop):
@@ -175,20 +201,10 @@ def spawn_point(name, stop):
         kids.append(placed("Ally", "Characters/Ally", stop.ally, 180))
         friend = "@../Ally/Torso"
     for i, e in enumerate(stop.enemies):
-        spawner = {"type": "EnemySpawner", "_enemyPrefab": "asset:" + PREFAB[e["kind"]], "enemyAddHealth": e["health"]}
-        if stop.follow:
-            spawner["isFollow"] = True
-        if stop.quick:
-            spawner["autoReaction"] = True
-        if friend:
-            spawner["allyAdd"] = True
-            spawner["allyHuman"] = friend
-        p = e["p"]
-        if stop.walker == i and stop.route:
-            spawner["pathAdd"] = True
-            spawner["enemyWpManager"] = "@../EnemyPath1"
-            p = stop.route[0][:3]
-        kids.append({"name": f"EnemyPos{i + 1}", "position": r2(p), "rotation": [0, e["yaw"], 0], "components": [spawner]})
+        walks = stop.walker == i and bool(stop.route)
+        p = stop.route[0][:3] if walks else e["p"]
+        kids.append({"name": f"EnemyPos{i + 1}", "position": r2(p), "rotation": [0, e["yaw"], 0],
+                     "components": [spawner(e["kind"], e["health"], stop.follow, stop.auto, friend, walks)]})
     route = stop.route or default_route(stop)
     kids.append(route_child(route))
     return {"name": name, "active": False, "position": [0, 0, 0], "children": kids}
@@ -233,9 +249,7 @@ def build_points(level):
     for a, b in zip(wps, wps[1:]):
         assert not (a[0] in "SM" and b[0] in "SM"), f"{name}: two stops with no passing cover between"
 
-    children = []
-    env = {"type": "Behaviours.LevelEnvironment", "preset": level["preset"]}
-    children.append({"name": "Scenery", "prefab": "LevelPrefabs/Sets/" + level["set"], "components": [env]})
+    children = [scenery(level)]
     # The level's own pieces: raised ground (Level/Terrace, Level/Ramp, ...) and props.
     local = []
     for i, p in enumerate(level.get("props", [])):
@@ -313,25 +327,15 @@ def build_points(level):
         for j, e in enumerate(pt["enemies"]):
             kind, x, y, z = e[:4]
             opts = e[4] if len(e) > 4 else {}
-            spawner = {"type": "EnemySpawner", "_enemyPrefab": "asset:" + PREFAB[kind], "enemyAddHealth": level.get("health", True)}
-            # The point's flags are read through its first spawner: every spawner of a point carries the same.
-            if pt.get("follow"):
-                spawner["isFollow"] = True
-            if pt.get("auto"):
-                spawner["autoReaction"] = True
-            if ally_ref:
-                spawner["allyAdd"] = True
-                spawner["allyHuman"] = ally_ref
             if "walk" in opts:
                 assert walker is None, f"{name}: one walking enemy a point"
                 walker = (j, [[x, y, z]] + opts["walk"], opts.get("pauses"))
-                spawner["pathAdd"] = True
-                spawner["enemyWpManager"] = "@../EnemyPath1"
             face = opts.get("face", stop)
             if "walk" in opts:
                 face = opts["walk"][0]
             kids.append(piece(f"EnemyPos{j + 1}", None, rel([x, y, z]), rot=yaw_towards([x, y, z], face),
-                              components=[spawner]))
+                              components=[spawner(kind, level.get("health", True), pt.get("follow"), pt.get("auto"),
+                                                  ally_ref, "walk" in opts)]))
         # Every point has a path; only a walking enemy's spawner follows it.
         if walker:
             route = walker[1]
@@ -392,11 +396,8 @@ def build_points(level):
                               override={"AnimalControl": {"PathAdd": True, "hunterWpManager": f"@../{kind}Path"}}))
         children.append({"name": "Animals", "children": objs})
 
-    root = {"name": name, "components": [{"type": "Controller.Level", "LevelTimeType": level.get("time", "Day"),
-                                          "fogAdd": level.get("fog") is not None, "fogStartValue": level.get("fog") or 40}],
-            "children": children}
     check(level)
-    return f"// {level['place']}\n" + json.dumps(root, indent=2) + "\n"
+    return template(level, children)
 
 
 def centre(ps):
