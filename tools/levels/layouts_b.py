@@ -229,7 +229,7 @@ LEVELS = [
              dict(enemies=[("S", -8.8, 0, 33.6, {"walk": [(-7.6, 0, 31.2), (-6.4, 0, 29.2)]}), ("R", 7.5, 0, 25.5)]),
              dict(enemies=[("S", -4.2, 0, 45.0), tower("A", "SnowPass")]),
              dict(enemies=[("S", 5.0, 0, 64.6)], hostage=[6.6, 0, 65.8]),
-             dict(enemies=[("R", -3.0, 0, 77.5)]),
+             dict(enemies=[("R", 3.6, 0, 77.6)]),
          ],
          hazards=[("Props/GasTank", [-4.9, 0, 43.6])]),
 
@@ -277,7 +277,7 @@ LEVELS = [
          points=[
              dict(enemies=[("S", -5.5, 0, 21.5), tower("S", "Cliffs")]),
              dict(enemies=[("A", 5.8, 0, 41.5), ("R", -5.5, 0, 43.5)]),
-             dict(enemies=[("S", -3.8, 0, 58.6)]),
+             dict(enemies=[("S", -4.4, 0, 61.2)]),
              dict(enemies=[tower("S", "Cliffs", 1)], cage=[4.6, 0, 70.5]),
          ],
          hazards=[("Props/ExplosiveBarrel", [-4.6, 0, 41.6])],
@@ -291,9 +291,9 @@ LEVELS = [
                ("S", 0.0, 0, 28.5), ("P", 0.6, 0, 35), ("P", 0.2, 0, 42), ("S", 0.3, 0, 44.5), ("P", 0, 0, 49),
                ("P", 0, TERRACE, 52), ("S", 0, TERRACE, 57), ("P", 0, TERRACE, 63)],
          points=[
-             dict(enemies=[("S", -4.8, 0, 21.5), ("R", 5.5, 0, 23.6)], hostage=[-3.4, 0, 20.6]),
+             dict(enemies=[("S", -4.8, 0, 21.5), ("R", 6.4, 0, 25.2)], hostage=[-3.4, 0, 20.6]),
              dict(enemies=[("S", -4.0, 0, 41.2), tower("S", "VillageNight")]),
-             dict(enemies=[("A", -4.4, 0, 56.2)], ally=[-5.9, 0, 57.6]),
+             dict(enemies=[("A", -4.6, 0, 57.0)], ally=[-5.9, 0, 57.6]),
              dict(enemies=[("S", 2.6, 0, 68.8)], hostage=[4.4, 0, 70.2]),
          ],
          hazards=[("Props/ExplosiveBarrel", [-5.2, 0, 36.6])],
@@ -308,7 +308,7 @@ LEVELS = [
                ("P", 0.3, TERRACE, 50), ("P", 0.3, 0, 53), ("P", -0.5, 0, 57), ("S", -0.3, 0, 65), ("P", 0.2, 0, 71)],
          points=[
              dict(enemies=[("S", -3.2, 0, 31.0, {"walk": [(-3.8, 0, 28.0), (-4.4, 0, 25.0)]}), ("S", 4.0, -0.1, 25.5)]),
-             dict(enemies=[("A", 4.0, -0.1, 45.5), ("S", -5.6, 0, 46.5)]),
+             dict(enemies=[("A", 4.0, -0.1, 45.5), ("S", -4.4, 0, 45.6)]),
              dict(enemies=[("S", -4.8, 0, 61.0)]),
              dict(enemies=[("S", 4.6, -0.1, 79.5)], follow=True),
          ],
@@ -340,7 +340,7 @@ LEVELS = [
                ("P", -0.8, 0, 55), ("P", -1.0, 0, 59), ("P", -1.0, TERRACE, 62), ("S", -1.0, TERRACE, 66),
                ("P", -1.0, TERRACE, 72)],
          points=[
-             dict(enemies=[("S", -5.8, 0, 29.0)]),
+             dict(enemies=[("S", -3.8, 0, 29.4)]),
              dict(enemies=[tower("R", "Forest"), ("S", -4.2, 0, 45.5)]),
              dict(enemies=[("A", 3.8, 0, 64.5)]),
              dict(enemies=[("S", -4.0, 0, 79.0)]),
