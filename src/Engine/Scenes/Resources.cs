@@ -29,6 +29,13 @@ public static class Resources
 
     public static bool IsRegistered(string path) => builders.ContainsKey(path);
 
+    /// <summary>Registers <paramref name="builder"/> unless something already serves <paramref name="path"/>, so content
+    /// registered twice (each scene registers what it uses) keeps the prototype it has built.</summary>
+    public static void RegisterOnce(string path, Func<GameObject> builder)
+    {
+        if (!IsRegistered(path)) Register(path, builder);
+    }
+
     /// <summary>The prototype at <paramref name="path"/>, or null (with a log line) when nothing serves it.</summary>
     public static GameObject? Load(string path)
     {

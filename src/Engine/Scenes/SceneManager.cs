@@ -37,6 +37,12 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => builders.ContainsKey(name);
 
+    /// <summary>Registers <paramref name="builder"/> unless a scene of that name is already registered.</summary>
+    public static void RegisterOnce(string name, Action<Scene> builder)
+    {
+        if (!IsRegistered(name)) Register(name, builder);
+    }
+
     /// <summary>Destroys the active scene's objects, then builds the named scene and makes it active.</summary>
     public static void LoadScene(string name)
     {

@@ -14,18 +14,13 @@ public static class AnimalShowcase
 
     public static void Register()
     {
-        if (!SceneManager.IsRegistered(Name)) SceneManager.Register(Name, _ => Build());
+        SceneManager.RegisterOnce(Name, _ => Build());
     }
 
     static void Build()
     {
         Environments.Day.Apply(new GameObject("Sun").AddComponent<Light>());
-        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 50f;
-        cam.farClipPlane = 300f;
-        camGo.transform.position = new Vector3(0f, 2.4f, -4.2f);
-        camGo.transform.rotation = Rotation.Euler(12f, 0f, 0f);
+        ShowcaseCamera.Place(new Vector3(0f, 2.4f, -4.2f), Rotation.Euler(12f, 0f, 0f), fieldOfView: 50f, far: 300f);
         EngineObject.Instantiate(Resources.Load("Terrain/Meadow")!, new Vector3(0f, 0f, 30f), Quaternion.Identity);
 
         // One row per pose, deer on the left facing right, boar on the right facing left.

@@ -35,12 +35,7 @@ public static class ArtShowcase
         var sun = sunGo.AddComponent<Light>();
         preset.Apply(sun);
 
-        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 60f;
-        cam.farClipPlane = 400f;
-        camGo.transform.position = new Vector3(0.3f, 1.65f, -1.2f);
-        camGo.transform.rotation = Rotation.Euler(4f, 0f, 0f);
+        ShowcaseCamera.Place(new Vector3(0.3f, 1.65f, -1.2f), Rotation.Euler(4f, 0f, 0f), fieldOfView: 60f, far: 400f);
 
         bool snow = preset == Environments.Snow, desert = preset == Environments.Desert;
         string ground = snow ? "Terrain/Snowfield" : desert ? "Terrain/Desert" : "Terrain/Meadow";

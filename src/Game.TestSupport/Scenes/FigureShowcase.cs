@@ -17,8 +17,8 @@ public static class FigureShowcase
 
     public static void Register()
     {
-        if (!SceneManager.IsRegistered(Name)) SceneManager.Register(Name, _ => Build(night: false));
-        if (!SceneManager.IsRegistered(NightName)) SceneManager.Register(NightName, _ => Build(night: true));
+        SceneManager.RegisterOnce(Name, _ => Build(night: false));
+        SceneManager.RegisterOnce(NightName, _ => Build(night: true));
     }
 
     static void Build(bool night)
@@ -26,12 +26,7 @@ public static class FigureShowcase
         GameLayers.Register();
         EnemyPrefabs.Register();
         (night ? Environments.Night : Environments.Day).Apply(new GameObject("Sun").AddComponent<Light>());
-        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 50f;
-        cam.farClipPlane = 300f;
-        camGo.transform.position = new Vector3(0f, 3.1f, -5.6f);
-        camGo.transform.rotation = Rotation.Euler(16f, 0f, 0f);
+        ShowcaseCamera.Place(new Vector3(0f, 3.1f, -5.6f), Rotation.Euler(16f, 0f, 0f), fieldOfView: 50f, far: 300f);
         EngineObject.Instantiate(Resources.Load("Terrain/Meadow")!, new Vector3(0f, 0f, 30f), Quaternion.Identity);
 
         string[] soldiers = [EnemyPrefabs.SoldierPath, EnemyPrefabs.RocketPath, EnemyPrefabs.CowardPath, EnemyPrefabs.ArmouredPath];

@@ -22,9 +22,9 @@ public static class MetaScreenScenes
 
     public static void Register()
     {
-        if (!SceneManager.IsRegistered(Map)) SceneManager.Register(Map, _ => BuildMap());
-        if (!SceneManager.IsRegistered(Lobby)) SceneManager.Register(Lobby, _ => BuildLobby());
-        if (!SceneManager.IsRegistered(LootBox)) SceneManager.Register(LootBox, _ => BuildLootBox());
+        SceneManager.RegisterOnce(Map, _ => BuildMap());
+        SceneManager.RegisterOnce(Lobby, _ => BuildLobby());
+        SceneManager.RegisterOnce(LootBox, _ => BuildLootBox());
         MissionBookScene.Register();
     }
 

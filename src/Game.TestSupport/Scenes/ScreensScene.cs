@@ -21,8 +21,8 @@ public static class ScreensScene
 
     public static void Register()
     {
-        if (!SceneManager.IsRegistered(Name)) SceneManager.Register(Name, _ => Build(false));
-        if (!SceneManager.IsRegistered(DefeatName)) SceneManager.Register(DefeatName, _ => Build(true));
+        SceneManager.RegisterOnce(Name, _ => Build(false));
+        SceneManager.RegisterOnce(DefeatName, _ => Build(true));
     }
 
     static void Build(bool defeat)

@@ -37,12 +37,7 @@ public static class SetShowcase
         var sun = new GameObject("Sun").AddComponent<Light>();
         if (!Environments.Apply(preset, sun)) throw new InvalidOperationException($"No environment preset {preset} for set {set}.");
 
-        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 60f;
-        cam.farClipPlane = 400f;
-        camGo.transform.position = eye;
-        camGo.transform.rotation = Rotation.Euler(pitch, 0f, 0f);
+        ShowcaseCamera.Place(eye, Rotation.Euler(pitch, 0f, 0f), fieldOfView: 60f, far: 400f);
 
         var proto = Resources.Load(PathOf(set)) ?? throw new InvalidOperationException($"No set at {PathOf(set)}.");
         EngineObject.Instantiate(proto).SetActive(true);

@@ -19,7 +19,7 @@ public static class ShotDemoScene
 
     public static void Register()
     {
-        if (!SceneManager.IsRegistered(Name)) SceneManager.Register(Name, _ => Build());
+        SceneManager.RegisterOnce(Name, _ => Build());
     }
 
     static void Build()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Art;
 using Game.Content.Siege;
 using Ostrevan;
 
@@ -32,12 +33,7 @@ public static class SiegeShowcase
     static void Build(string name, string machine, float yaw, Vector3 eye, Vector3 look)
     {
         Environments.Day.Apply(new GameObject("Sun").AddComponent<Light>());
-        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 55f;
-        cam.farClipPlane = 300f;
-        camGo.transform.position = eye;
-        camGo.transform.rotation = Rotation.LookRotation(look - eye, Vector3.UnitY);
+        ShowcaseCamera.Place(eye, Rotation.LookRotation(look - eye, Vector3.UnitY), fieldOfView: 55f, far: 300f);
         EngineObject.Instantiate(Resources.Load("Terrain/Meadow")!, new Vector3(0f, 0f, 30f), Quaternion.Identity);
         var ground = new GameObject("Ground");
         ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);

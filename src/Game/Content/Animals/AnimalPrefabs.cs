@@ -33,15 +33,11 @@ public static class AnimalPrefabs
     /// <summary>Registers every template once.</summary>
     public static void Register()
     {
-        Add(DeerPath, () => Build(Deer));
-        Add(BoarPath, () => Build(Boar));
-        Add(HunterStopPath, HunterStop);
+        Resources.RegisterOnce(DeerPath, () => Build(Deer));
+        Resources.RegisterOnce(BoarPath, () => Build(Boar));
+        Resources.RegisterOnce(HunterStopPath, HunterStop);
     }
 
-    static void Add(string path, Func<GameObject> build)
-    {
-        if (!Resources.IsRegistered(path)) Resources.Register(path, build);
-    }
 
     /// <summary>A waypoint of an animal's path: a pause that levels tune through "override".</summary>
     static GameObject HunterStop()

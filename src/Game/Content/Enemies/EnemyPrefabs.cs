@@ -48,25 +48,21 @@ public static class EnemyPrefabs
     /// <summary>Registers every template once.</summary>
     public static void Register()
     {
-        Add(SoldierPath, () => Soldier("Soldier", EnemyType.RifleEnemy));
-        Add(RocketPath, () => Soldier("RocketSoldier", EnemyType.RocketEnemy));
-        Add(CowardPath, () => Soldier("CowardSoldier", EnemyType.CowardEnemy));
-        Add(ArmouredPath, () => Soldier("ArmouredSoldier", EnemyType.ArmoredEnemy));
-        Add(HostagePath, () => Friend("Hostage", HostageWhite, HostageOutfit));
-        Add(AllyPath, () => Friend("Ally", AllyBlue, AllyOutfit));
-        Add(EnemyShotPath, EnemyShot);
-        Add(ChestPath, Chest);
-        Add(CagePath, Cage);
-        Add(PickupBoxPath, () => Box<Hit_BeanBox>("PickupBox"));
-        Add(HealthBoxPath, () => Box<Hit_HealthBox>("HealthBox"));
-        Add(EnergyBoxPath, () => Box<Hit_EnergyBox>("EnergyBox"));
-        Add(KeyBoxPath, () => Box<Hit_KeyBox>("KeyBox"));
+        Resources.RegisterOnce(SoldierPath, () => Soldier("Soldier", EnemyType.RifleEnemy));
+        Resources.RegisterOnce(RocketPath, () => Soldier("RocketSoldier", EnemyType.RocketEnemy));
+        Resources.RegisterOnce(CowardPath, () => Soldier("CowardSoldier", EnemyType.CowardEnemy));
+        Resources.RegisterOnce(ArmouredPath, () => Soldier("ArmouredSoldier", EnemyType.ArmoredEnemy));
+        Resources.RegisterOnce(HostagePath, () => Friend("Hostage", HostageWhite, HostageOutfit));
+        Resources.RegisterOnce(AllyPath, () => Friend("Ally", AllyBlue, AllyOutfit));
+        Resources.RegisterOnce(EnemyShotPath, EnemyShot);
+        Resources.RegisterOnce(ChestPath, Chest);
+        Resources.RegisterOnce(CagePath, Cage);
+        Resources.RegisterOnce(PickupBoxPath, () => Box<Hit_BeanBox>("PickupBox"));
+        Resources.RegisterOnce(HealthBoxPath, () => Box<Hit_HealthBox>("HealthBox"));
+        Resources.RegisterOnce(EnergyBoxPath, () => Box<Hit_EnergyBox>("EnergyBox"));
+        Resources.RegisterOnce(KeyBoxPath, () => Box<Hit_KeyBox>("KeyBox"));
     }
 
-    static void Add(string path, Func<GameObject> build)
-    {
-        if (!Resources.IsRegistered(path)) Resources.Register(path, build);
-    }
 
     /// <summary>The enemy's soldier animator: idle, walk, sprint, fire (with its reload and fire events), hit and death.</summary>
     public static AnimatorController SoldierController()

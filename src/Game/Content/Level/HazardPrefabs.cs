@@ -25,22 +25,18 @@ public static class HazardPrefabs
 
     public static void Register()
     {
-        Add(ExplosiveBarrel, BuildExplosiveBarrel);
-        Add(ChainBarrel, BuildChainBarrel);
-        Add(GasTank, BuildGasTank);
-        Add(HangingLog, BuildHangingLog);
-        Add(LogTrap, BuildLogTrap);
-        Add(RockBonus, BuildRockBonus);
-        Add(Barricade, BuildBarricade);
-        Add(SupplyCrate, BuildSupplyCrate);
-        Add(WarMachine, BuildWarMachine);
-        Add(MissionTarget, BuildMissionTarget);
+        Resources.RegisterOnce(ExplosiveBarrel, BuildExplosiveBarrel);
+        Resources.RegisterOnce(ChainBarrel, BuildChainBarrel);
+        Resources.RegisterOnce(GasTank, BuildGasTank);
+        Resources.RegisterOnce(HangingLog, BuildHangingLog);
+        Resources.RegisterOnce(LogTrap, BuildLogTrap);
+        Resources.RegisterOnce(RockBonus, BuildRockBonus);
+        Resources.RegisterOnce(Barricade, BuildBarricade);
+        Resources.RegisterOnce(SupplyCrate, BuildSupplyCrate);
+        Resources.RegisterOnce(WarMachine, BuildWarMachine);
+        Resources.RegisterOnce(MissionTarget, BuildMissionTarget);
     }
 
-    static void Add(string path, Func<GameObject> build)
-    {
-        if (!Resources.IsRegistered(path)) Resources.Register(path, build);
-    }
 
     static GameObject Blast => HitEffects.Template("ExplosionBlast");
 

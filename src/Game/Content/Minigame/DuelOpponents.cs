@@ -44,7 +44,7 @@ public static class DuelOpponents
     /// <summary>The opponent templates (inactive), in order.</summary>
     public static List<GameObject> Build(Transform parent)
     {
-        if (!Resources.IsRegistered(SpearPath)) Resources.Register(SpearPath, ThrownSpear);
+        Resources.RegisterOnce(SpearPath, ThrownSpear);
         var list = new List<GameObject>();
         foreach (var o in All) list.Add(Figure(o, parent));
         return list;

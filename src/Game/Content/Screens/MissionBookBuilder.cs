@@ -36,7 +36,7 @@ public static class MissionBookBuilder
     /// <summary>Registers the turning page's template.</summary>
     public static void Register()
     {
-        if (!Resources.IsRegistered(PageTemplate)) Resources.Register(PageTemplate, BuildPage);
+        Resources.RegisterOnce(PageTemplate, BuildPage);
     }
 
     /// <summary>Builds the book screen (hidden) under <paramref name="parent"/> and hands the map its book; returns the overlays' owner.</summary>

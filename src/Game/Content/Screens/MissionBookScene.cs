@@ -18,7 +18,7 @@ public static class MissionBookScene
 
     public static void Register()
     {
-        if (!SceneManager.IsRegistered(Name)) SceneManager.Register(Name, Build);
+        SceneManager.RegisterOnce(Name, Build);
     }
 
     static void Build(Scene scene)

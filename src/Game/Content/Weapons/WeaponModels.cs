@@ -20,8 +20,8 @@ public static class WeaponModels
     /// <summary>Registers the projectile templates.</summary>
     public static void Register()
     {
-        if (!Resources.IsRegistered(ArrowPath)) Resources.Register(ArrowPath, () => Projectile("Arrow", spear: false));
-        if (!Resources.IsRegistered(SpearPath)) Resources.Register(SpearPath, () => Projectile("Spear", spear: true));
+        Resources.RegisterOnce(ArrowPath, () => Projectile("Arrow", spear: false));
+        Resources.RegisterOnce(SpearPath, () => Projectile("Spear", spear: true));
     }
 
     /// <summary>An arrow model pointing along +Z: shaft, head, fletching.</summary>

@@ -24,24 +24,20 @@ public static class SiegeModels
 
     public static void Register()
     {
-        Add(ThrownStone, () => BuildStone("Stone", held: false));
-        Add(OnagerStone, () => BuildStone("OnagerStone", held: true));
-        Add(Log, BuildLog);
-        Add(Bolt, BuildBolt);
-        Add(Onager, BuildOnager);
-        Add(LogThrower, BuildLogThrower);
-        Add(StoneThrower, BuildStoneThrower);
-        Add(Ballista, BuildBallista);
-        Add(BatteringRam, BuildBatteringRam);
-        Add(Gate, BuildGate);
-        Add(SiegeTower, BuildSiegeTower);
-        Add(BrickWall, BuildBrickWall);
+        Resources.RegisterOnce(ThrownStone, () => BuildStone("Stone", held: false));
+        Resources.RegisterOnce(OnagerStone, () => BuildStone("OnagerStone", held: true));
+        Resources.RegisterOnce(Log, BuildLog);
+        Resources.RegisterOnce(Bolt, BuildBolt);
+        Resources.RegisterOnce(Onager, BuildOnager);
+        Resources.RegisterOnce(LogThrower, BuildLogThrower);
+        Resources.RegisterOnce(StoneThrower, BuildStoneThrower);
+        Resources.RegisterOnce(Ballista, BuildBallista);
+        Resources.RegisterOnce(BatteringRam, BuildBatteringRam);
+        Resources.RegisterOnce(Gate, BuildGate);
+        Resources.RegisterOnce(SiegeTower, BuildSiegeTower);
+        Resources.RegisterOnce(BrickWall, BuildBrickWall);
     }
 
-    static void Add(string path, Func<GameObject> build)
-    {
-        if (!Resources.IsRegistered(path)) Resources.Register(path, build);
-    }
 
     static GameObject Template(string path) => Resources.Load(path)!;
 
