@@ -48,23 +48,28 @@ display=":$(tr -dc '0-9' < "$results/xvfb.display")"
 printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' > "$results/asound.conf"
 
 status=0
-run_tests() { # project, extra environment...
-  local project=$1; shift
-  env "$@" dotnet test "tests/$project" -c Release --no-build -nologo \
-    --logger "trx;LogFileName=$project.trx" --results-directory "$results" \
-    --logger "console;verbosity=minimal" 2>&1 | tee "$results/$project.log"
+run_tests() { # result name, project, test filter (or ""), extra environment...
+  local name=$1 project=$2 filter=$3; shift 3
+  env "$@" dotnet test "tests/$project" -c Release --no-build -nologo ${filter:+--filter "$filter"} \
+    --logger "trx;LogFileName=$name.trx" --results-directory "$results" \
+    --logger "console;verbosity=minimal" 2>&1 | tee "$results/$name.log"
   [ "${PIPESTATUS[0]}" = 0 ] || status=1
 }
 
-# The headless suites run side by side; the window suite gets the display.
-run_tests Engine.Tests > /dev/null &
+# The headless suites run side by side; the window suite gets the display. The game suite's whole-campaign
+# runs (each plays all forty levels) go in a process of their own, beside the rest of that suite.
+campaign='FullyQualifiedName~Game.Tests.AutoPlay.'
+runs=(Engine.Tests Game.Tests Game.Tests.Campaign Desktop.Tests)
+run_tests Engine.Tests Engine.Tests "" > /dev/null &
 p1=$!
-run_tests Game.Tests > /dev/null &
+run_tests Game.Tests Game.Tests "FullyQualifiedName!~Game.Tests.AutoPlay." > /dev/null &
 p2=$!
-run_tests Desktop.Tests DISPLAY="$display" ALSA_CONFIG_PATH="$results/asound.conf" > /dev/null &
+run_tests Game.Tests.Campaign Game.Tests "$campaign" > /dev/null &
 p3=$!
-for p in $p1 $p2 $p3; do wait $p || status=1; done
-for f in Engine.Tests Game.Tests Desktop.Tests; do
+run_tests Desktop.Tests Desktop.Tests "" DISPLAY="$display" ALSA_CONFIG_PATH="$results/asound.conf" > /dev/null &
+p4=$!
+for p in $p1 $p2 $p3 $p4; do wait $p || status=1; done
+for f in "${runs[@]}"; do
   grep -E '^(Passed|Failed)!|error|Failed ' "$results/$f.log" | head -40
 done
 
@@ -79,7 +84,7 @@ for trx in "$results"/*.trx; do
   passed=$((passed + $(get passed))); skipped=$((skipped + $(get notExecuted)))
   failed=$((failed + $(get failed) + $(get error) + $(get timeout)))
 done
-[ "$files" = 3 ] || failed=$((failed + 3 - files))
+[ "$files" = ${#runs[@]} ] || failed=$((failed + ${#runs[@]} - files))
 echo "$passed passed, $failed failed, $skipped skipped" > "$results/summary.txt"
 if [ -f "$results/summary.txt" ]; then
   read -r line < "$results/summary.txt"
