@@ -39,7 +39,23 @@ static class PhysicsWorld
             BroadPhaseFilter = new PairFilter(),
         };
         w.PostSubStep += AfterSubstep;
+        w.DynamicTree.Filter = TreeFilter;
         return w;
+    }
+
+    // Two static shapes never touch, yet the tree would book every overlapping pair of them (the ground's
+    // triangles against each prop standing on it, against the next patch, against a parked copy), which was
+    // most of the time a level's ground took to add. The tree keeps only pairs where something can move.
+    static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is RigidBodyShape a && proxyB is RigidBodyShape b)
+        {
+            var ba = a.RigidBody;
+            var bb = b.RigidBody;
+            if (ba == bb) return false;
+            if (ba is { MotionType: MotionType.Static } && bb is { MotionType: MotionType.Static }) return false;
+        }
+        return true;
     }
 
     // Joints add up what each substep's solve held, so their force covers the whole step.
