@@ -153,6 +153,8 @@ static class Cloner
         if (value is Array arr)
         {
             var elem = type.GetElementType()!;
+            // Vertex and index lists (a terrain's collider holds thousands) copy in one go: their elements are plain values.
+            if (CopiesByValue(elem)) { copied = arr.Clone(); return true; }
             var na = Array.CreateInstance(elem, arr.Length);
             for (int i = 0; i < arr.Length; i++)
                 if (TryCopyValue(arr.GetValue(i), elem, map, out var e, depth + 1)) na.SetValue(e, i);
@@ -194,6 +196,13 @@ static class Cloner
         }
         return false;
     }
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> byValue = new();
+
+    // True for element types copied as they stand by TryCopyValue: numbers, enums and structs with no references to remap.
+    static bool CopiesByValue(Type elem) => byValue.GetOrAdd(elem, static t =>
+        t.IsPrimitive || t.IsEnum || t == typeof(decimal)
+        || (t.IsValueType && (t.GetCustomAttribute<SerializableAttribute>() is null || t.Namespace?.StartsWith("System", StringComparison.Ordinal) == true)));
 
     static bool IsSerializableType(Type t) =>
         t == typeof(string) || t.IsPrimitive || t.IsEnum || typeof(EngineObject).IsAssignableFrom(t) || t.IsArray

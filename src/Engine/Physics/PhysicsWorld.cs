@@ -39,7 +39,19 @@ static class PhysicsWorld
             BroadPhaseFilter = new PairFilter(),
         };
         w.PostSubStep += AfterSubstep;
+        w.DynamicTree.Filter = TreeFilter;
         return w;
+    }
+
+    // Two static shapes never touch, yet the tree would book every overlapping pair of them (the ground's
+    // triangles against each prop standing on it, against the next patch, against a parked copy), which was
+    // most of the time a level's ground took to add. The tree keeps only pairs where something can move.
+    // Runs for every pair the tree looks at, so it reads fields only (a parked shape's collider has no body).
+    static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is ColliderShape a && proxyB is ColliderShape b)
+            return a.Collider.body is not null ? a.Collider.body != b.Collider.body : b.Collider.body is not null;
+        return World.DefaultDynamicTreeFilter(proxyA, proxyB);
     }
 
     // Joints add up what each substep's solve held, so their force covers the whole step.

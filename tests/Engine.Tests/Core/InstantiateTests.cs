@@ -24,6 +24,8 @@ public class Wired : Behaviour
     public Wired? self;
     public List<Transform> points = new();
     public Transform[] array = [];
+    public Vector3[] corners = [];
+    public Plain[] plains = [];
     public Settings settings = new();
     public Plain plain;
     public Vector3 offset;
@@ -62,6 +64,8 @@ public class InstantiateTests : EngineTest
         w.self = w;
         w.points = [child.transform, outside.transform, grandchild.transform];
         w.array = [grandchild.transform, outside.transform];
+        w.corners = [new Vector3(1, 0, 0), new Vector3(0, 2, 0)];
+        w.plains = [new Plain { speed = 1f, hits = 2 }];
         w.settings = new Settings { count = 7, link = child.GetComponent<Counter>(), path = [grandchild.transform] };
         w.plain = new Plain { speed = 2.5f, hits = 3 };
         w.offset = new Vector3(1, 2, 3);
@@ -93,6 +97,13 @@ public class InstantiateTests : EngineTest
         Assert.Equal([cChild.transform, outside.transform, cGrand], cw.points);
         Assert.NotSame(w.points, cw.points);
         Assert.Equal([cGrand, outside.transform], cw.array);
+        // Arrays of plain values are the copy's own: changing one leaves the original as it was.
+        Assert.Equal(w.corners, cw.corners);
+        Assert.Equal(w.plains, cw.plains);
+        cw.corners[0] = Vector3.Zero;
+        cw.plains[0].hits = 9;
+        Assert.Equal(new Vector3(1, 0, 0), w.corners[0]);
+        Assert.Equal(2, w.plains[0].hits);
         Assert.NotSame(w.settings, cw.settings);
         Assert.Equal(7, cw.settings.count);
         Assert.Same(cChild.GetComponent<Counter>(), cw.settings.link);

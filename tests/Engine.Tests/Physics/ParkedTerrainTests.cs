@@ -64,6 +64,20 @@ public class ParkedTerrainTests : PhysicsTest
     }
 
     [Fact]
+    public void Scenery_that_is_given_a_body_where_it_stands_lands_on_the_ground_beneath_it()
+    {
+        // Pairs of two static shapes are left out of the broad phase; once one of them moves, its pairs count again.
+        var ground = Ground(Vector3.Zero);
+        EngineObject.DestroyImmediate(ground.gameObject);
+        Ground(Vector3.Zero);
+        var prop = Ball("prop", new Vector3(1, 0.45f, 1), body: false);
+        Steps(5);
+        prop.AddComponent<Rigidbody>();
+        Steps(60);
+        Assert.InRange(prop.transform.position.Y, 0.4f, 0.6f);
+    }
+
+    [Fact]
     public void Small_meshes_are_not_parked()
     {
         var go = new GameObject("Ramp");
