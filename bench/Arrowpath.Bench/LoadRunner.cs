@@ -13,7 +13,9 @@ namespace Bench;
 /// </summary>
 static class LoadRunner
 {
-    static readonly string[] Levels = Environment.GetEnvironmentVariable("LOAD_LEVELS") is { Length: > 0 } only ? only.Split(',') : Game.MainGameScene.LevelNames;
+    /// <summary>The campaign, then the looped levels: a level's place here is the progress that plays it.</summary>
+    static readonly string[] Campaign = [.. Game.MainGameScene.LevelNames, .. Game.MainGameScene.LoopedLevelNames];
+    static readonly string[] Levels = Environment.GetEnvironmentVariable("LOAD_LEVELS") is { Length: > 0 } only ? only.Split(',') : Campaign;
     static readonly int Repeats = int.TryParse(Environment.GetEnvironmentVariable("LOAD_REPEATS"), out var n) ? n : 21;
 
     public static void Run()
@@ -28,7 +30,7 @@ static class LoadRunner
             var sw = new Stopwatch();
             foreach (var level in Levels)
             {
-                PlayerData.LastPlayedLevel = Array.IndexOf(Game.MainGameScene.LevelNames, level);
+                PlayerData.LastPlayedLevel = Array.IndexOf(Campaign, level);
                 // The copy and initialisation, then the first frame (starts, spawns, the old level's destruction).
                 (double load, double frame) Once()
                 {
