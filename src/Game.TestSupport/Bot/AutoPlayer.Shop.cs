@@ -94,15 +94,17 @@ public sealed partial class AutoPlayer
         }
     }
 
-    /// <summary>A tap in the middle of a widget that is not a button (a page tab).</summary>
+    /// <summary>A tap in the middle of a widget: a button (through <see cref="Click"/>) or a page tab.</summary>
     IEnumerator Tap(Engine.UI.RectTransform widget)
     {
         MoveHand(ToWindow(widget.CanvasBounds().center));
         yield return null;
         pointer.Press();
+        // A press and a release in one frame are lost: hold for two.
         yield return null;
         yield return null;
         pointer.Release();
+        // Let the screen react before looking again.
         for (int i = 0; i < 10; i++) yield return null;
     }
 }

@@ -151,16 +151,7 @@ public sealed partial class AutoPlayer : Behaviour
     IEnumerator Click(Button button)
     {
         readView = null;
-        var centre = button.GetComponent<RectTransform>()!.CanvasBounds().center;
-        MoveHand(ToWindow(centre));
-        yield return null;
-        pointer.Press();
-        // A press and a release in one frame are lost: hold for two.
-        yield return null;
-        yield return null;
-        pointer.Release();
-        // Let the screen react before looking again.
-        for (int i = 0; i < 10; i++) yield return null;
+        return Tap(button.GetComponent<RectTransform>()!);
     }
 
     void MoveHand(Vector2 window)
