@@ -64,26 +64,6 @@ public static class EnemyPrefabs
     }
 
 
-    /// <summary>The enemy's soldier animator: idle, walk, sprint, fire (with its reload and fire events), hit and death.</summary>
-    public static AnimatorController SoldierController()
-    {
-        var c = new AnimatorController("SoldierController");
-        c.AddFloat("Speed", 1f);
-        c.AddInt("GetHit");
-        c.AddTrigger("Hit");
-        var layer = c.AddLayer("Base");
-        var idle = layer.AddState("Idle", AnimationClip.Create("Idle", 1f).Loop().Build()).Loop();
-        layer.AddState("Walk", AnimationClip.Create("Walk", 0.8f).Loop().Build()).Loop();
-        layer.AddState("Sprint", AnimationClip.Create("Sprint", 0.5f).Loop().Build()).Loop();
-        // The fire cycle sets the rate of fire: reload at 0.1 s, fire at 0.6 s, once a second.
-        layer.AddState("Fire", AnimationClip.Create("Fire", 1f).Loop().Event(0.1f, "AnimReload", 0f).Event(0.6f, "AnimReload", 1f).Build()).Loop();
-        layer.AddState("AllyDead", AnimationClip.Create("AllyDead", 1f).Build());
-        layer.AddState("AllyRun", AnimationClip.Create("AllyRun", 0.5f).Loop().Build()).Loop();
-        layer.AddState("AllyRelease", AnimationClip.Create("AllyRelease", 1f).Build());
-        layer.defaultState = idle;
-        return c;
-    }
-
     /// <summary>A soldier of <paramref name="type"/>: the root (tag "EnemyRoot", line-count layer) with its controller, health and path mover.</summary>
     public static GameObject Soldier(string name, EnemyType type)
     {
@@ -94,7 +74,7 @@ public static class EnemyPrefabs
         core.height = 1.6f;
         core.radius = 0.1f;
         var anim = root.AddComponent<Animator>();
-        anim.runtimeAnimatorController = SoldierController();
+        anim.runtimeAnimatorController = SoldierAnimations.Controller();
         var facade = root.AddComponent<AnimationController>();
         facade.animAll = anim;
         var mover = root.AddComponent<splineMove>();
@@ -211,9 +191,8 @@ public static class EnemyPrefabs
             // Bound hands: both arms reach down and in, the wrists tied together before the belt.
             foreach (var (arm, s) in new[] { (armL, -1f), (armR, 1f) })
             {
-                Vector3 shoulder = new(0.24f * s, 1.6f, 0f), wrist = new(0.06f * s, 1.04f, 0.2f);
-                arm.transform.localPosition = (shoulder + wrist) / 2f;
-                arm.transform.localRotation = HumanFigure.Hang(shoulder, wrist);
+                var (position, rotation) = SoldierAnimations.BoundArm(s);
+                arm.transform.SetLocalPositionAndRotation(position, rotation);
             }
         }
         foreach (var part in new[] { hips, torso, head, armL, armR, legL, legR })
@@ -253,7 +232,7 @@ public static class EnemyPrefabs
     {
         var root = new GameObject(name) { layer = GameLayers.Hostage };
         var anim = root.AddComponent<Animator>();
-        anim.runtimeAnimatorController = SoldierController();
+        anim.runtimeAnimatorController = SoldierAnimations.Controller(outfit);
         root.AddComponent<AnimationController>().animAll = anim;
         root.AddComponent<AllyAnimation>().AnimName = "Idle";
         var (torso, head) = Body(root, RigParts.Paint("Figure-" + name, Color.white), "Hostage", GameLayers.Hostage, outfit);
