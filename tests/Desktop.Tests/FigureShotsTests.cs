@@ -3,7 +3,7 @@ namespace Desktop.Tests;
 /// <summary>
 /// The people close up in the real window (kept under artifacts/desktop/figures): by day the soldiers' red
 /// tabards and steel helmets stand apart from the hostage's linen and the ally's blue; at night the soldiers
-/// are lifted out of the dark and wear their warm rims.
+/// are lifted out of the dark and wear their warm rims; and the same people caught moving.
 /// </summary>
 public class FigureShotsTests
 {
@@ -26,5 +26,10 @@ public class FigureShotsTests
         var night = Render("figures-night");
         Assert.True(night.Count(0, h / 2, w, h, Tabard) > 4000, "the soldiers' tabards are lost in the dark");
         Assert.True(night.Count(0, 0, w, h, Rim) > 300, "no soldier's rim shows at night");
+
+        // Mid-stride, mid-shot and mid-cheer, for looking at (figures-moving.png); still whole figures.
+        var moving = Render("figures-moving");
+        Assert.True(moving.Count(0, h / 2, w, h, Tabard) > 4000, "the moving soldiers lost their tabards");
+        Assert.True(moving.Count(0, 0, w, h / 2 + 100, Linen) > 800, "the cheering hostage is not in view");
     }
 }
