@@ -34,11 +34,17 @@ static class LoadRunner
                 // The copy and initialisation, then the first frame (starts, spawns, the old level's destruction).
                 (double load, double frame) Once()
                 {
+                    var gc0 = GC.GetTotalPauseDuration(); int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
+                    var jit0 = System.Runtime.JitInfo.GetCompilationTime();
                     sw.Restart();
+                    Resources.Load(LevelManager.TemplateFolder + level);
+                    double build = sw.Elapsed.TotalMilliseconds;
                     LevelManager.Instance!.LoadLevel();
                     double load = sw.Elapsed.TotalMilliseconds;
                     host.Step();
                     double frame = sw.Elapsed.TotalMilliseconds - load;
+                    if (Environment.GetEnvironmentVariable("LOAD_TRACE") is not null)
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {level} build={build:0.0} load={load-build:0.0} frame={frame:0.0} gcpause={(GC.GetTotalPauseDuration()-gc0).TotalMilliseconds:0.0} gcs={GC.CollectionCount(0)-g0}/{GC.CollectionCount(1)-g1}/{GC.CollectionCount(2)-g2} jit={(System.Runtime.JitInfo.GetCompilationTime()-jit0).TotalMilliseconds:0.0} heap={GC.GetTotalMemory(false)/1048576}MB"));
                     host.Step(5);
                     return (load, frame);
                 }
