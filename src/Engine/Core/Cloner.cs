@@ -141,7 +141,7 @@ static class Cloner
         if (type.IsValueType)
         {
             // Structs are copied by value; [Serializable] structs also get their references remapped.
-            if (type.GetCustomAttribute<SerializableAttribute>() is not null && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
+            if (!CopiesByValue(type))
             {
                 var boxed = RuntimeHelpers.GetUninitializedObject(type);
                 CopyPlainFields(value, boxed, map, depth + 1);
@@ -185,7 +185,7 @@ static class Cloner
             copied = nd;
             return true;
         }
-        if (type.GetCustomAttribute<SerializableAttribute>() is not null)
+        if (MarkedSerializable(type))
         {
             object obj;
             try { obj = Activator.CreateInstance(type, nonPublic: true)!; }
@@ -197,17 +197,20 @@ static class Cloner
         return false;
     }
 
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> byValue = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> byValue = new(), serializable = new(), marked = new();
 
     // True for element types copied as they stand by TryCopyValue: numbers, enums and structs with no references to remap.
+    // Every vector and colour of a level passes here, so the answer is kept per type rather than read from attributes each time.
     static bool CopiesByValue(Type elem) => byValue.GetOrAdd(elem, static t =>
         t.IsPrimitive || t.IsEnum || t == typeof(decimal)
-        || (t.IsValueType && (t.GetCustomAttribute<SerializableAttribute>() is null || t.Namespace?.StartsWith("System", StringComparison.Ordinal) == true)));
+        || (t.IsValueType && (!MarkedSerializable(t) || t.Namespace?.StartsWith("System", StringComparison.Ordinal) == true)));
 
-    static bool IsSerializableType(Type t) =>
+    static bool MarkedSerializable(Type t) => marked.GetOrAdd(t, static t => t.GetCustomAttribute<SerializableAttribute>() is not null);
+
+    static bool IsSerializableType(Type t) => serializable.GetOrAdd(t, static t =>
         t == typeof(string) || t.IsPrimitive || t.IsEnum || typeof(EngineObject).IsAssignableFrom(t) || t.IsArray
         || (t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(List<>) || t.GetGenericTypeDefinition() == typeof(Dictionary<,>)))
-        || t.GetCustomAttribute<SerializableAttribute>() is not null;
+        || MarkedSerializable(t));
 
     static void CopyPlainFields(object src, object dst, Dictionary<EngineObject, EngineObject> map, int depth)
     {
