@@ -13,7 +13,8 @@ namespace Engine;
 /// </summary>
 static class Cloner
 {
-    static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    // Read for every component copied, so without a lock.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
     const int MaxPlainDepth = 10;
 
     public static T Instantiate<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent, bool worldSpace) where T : EngineObject
@@ -89,26 +90,23 @@ static class Cloner
         catch (MissingMethodException) { throw new InvalidOperationException($"{type.Name} needs a parameterless constructor to be copied."); }
     }
 
-    internal static FieldInfo[] SerializedFields(Type type)
+    internal static FieldInfo[] SerializedFields(Type type) =>
+        fieldCache.TryGetValue(type, out var cached) ? cached : fieldCache.GetOrAdd(type, FindSerializedFields);
+
+    static FieldInfo[] FindSerializedFields(Type type)
     {
-        lock (fieldCache)
+        var list = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(Component) && t != typeof(EngineObject) && t != typeof(object); t = t.BaseType)
         {
-            if (fieldCache.TryGetValue(type, out var cached)) return cached;
-            var list = new List<FieldInfo>();
-            for (var t = type; t is not null && t != typeof(Component) && t != typeof(EngineObject) && t != typeof(object); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (f.IsInitOnly || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
-                    if (!f.IsPublic && f.GetCustomAttribute<SerializeField>() is null) continue;
-                    if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-                    list.Add(f);
-                }
+                if (f.IsInitOnly || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
+                if (!f.IsPublic && f.GetCustomAttribute<SerializeField>() is null) continue;
+                if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
+                list.Add(f);
             }
-            var arr = list.ToArray();
-            fieldCache[type] = arr;
-            return arr;
         }
+        return list.ToArray();
     }
 
     static void CopyFields(object src, object dst, Dictionary<EngineObject, EngineObject> map)
