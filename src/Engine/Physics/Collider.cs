@@ -121,8 +121,8 @@ internal readonly record struct ShapePiece(RigidBodyShape Shape, Vector3 Offset,
 /// <summary>A collider's piece as placed on its Jitter body; knows its collider so queries and filters can find it.</summary>
 sealed class ColliderShape : TransformedShape
 {
-    /// <summary>The collider it belongs to (a parked terrain shape keeps its last one, which is no longer registered).</summary>
-    public Collider Collider { get; internal set; }
+    /// <summary>The collider it belongs to.</summary>
+    public Collider Collider { get; }
 
     public ColliderShape(Collider collider, RigidBodyShape inner, JVector translation, JMatrix rotation)
         : base(inner, translation, rotation) => Collider = collider;

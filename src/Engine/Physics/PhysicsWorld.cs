@@ -537,7 +537,8 @@ static class PhysicsWorld
 
     sealed class PairFilter : IBroadPhaseFilter
     {
-        // Runs on worker threads when stepping multithreaded: it only reads.
+        // Runs on worker threads when stepping multithreaded: it only reads, and books a ground's contacts
+        // through the world, which takes them from its workers.
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             // A ground collides on its own and books its contacts itself: the world has nothing left to do with the pair.

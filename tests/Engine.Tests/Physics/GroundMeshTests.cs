@@ -144,6 +144,10 @@ public class GroundMeshTests : PhysicsTest
         var crate = Box("crate", flat.point + new Vector3(4f, 2, 0), new Vector3(0.8f, 0.8f, 0.8f), body: true);
         Steps(150);
         Assert.InRange(ball.transform.position.Y - flat.point.Y, 0.45f, 0.55f);
+        // At rest on the ground it goes to sleep, and stays where it lay.
+        Steps(100);
+        Assert.True(ball.GetComponent<Rigidbody>()!.IsSleeping(), "the ball never came to rest");
+        Assert.InRange(ball.transform.position.Y - flat.point.Y, 0.45f, 0.55f);
         Assert.Equal(1, log.Count("hit Ground"));
         var contact = Assert.Single(log.Collisions);
         Assert.Same(ground, contact.collider);
@@ -157,6 +161,17 @@ public class GroundMeshTests : PhysicsTest
         ground.enabled = false;
         Steps(2);
         Assert.Equal(1, log.Count("leave Ground"));
+    }
+
+    [Fact]
+    public void Bodies_stepped_on_the_worlds_workers_land_on_it_too()
+    {
+        P.multithreaded = true;
+        var ground = Ground(Where, Turned);
+        var balls = Enumerable.Range(0, 12).Select(i => Ball("ball" + i, Where + new Vector3(-8f + 1.5f * i, 6f, 3f + (i % 3)), 0.4f)).ToArray();
+        Steps(150);
+        foreach (var b in balls)
+            Assert.InRange(b.transform.position.Y - GroundUnder(ground, b.transform.position), 0.34f, 0.46f);
     }
 
     [Fact]
