@@ -128,8 +128,18 @@ sealed class StaticMesh : IDynamicTreeProxy, IRayCastable
         return new TriangleSupport(a.J(), b.J(), c.J());
     }
 
+    // The triangles are in world space: they go into the narrow phase unturned, at the origin.
+    static readonly JQuaternion Unturned = JQuaternion.Identity;
+    static readonly JVector Origin = JVector.Zero;
+
     /// <summary>The triangles whose boxes meet the box from <paramref name="min"/> to <paramref name="max"/>, each once.</summary>
     Candidates Near(Vector3 min, Vector3 max) => new(this, min, max);
+
+    Candidates Near(ColliderShape shape)
+    {
+        var box = shape.WorldBoundingBox;
+        return new(this, box.Min.N(), box.Max.N());
+    }
 
     struct Candidates
     {
@@ -187,21 +197,17 @@ sealed class StaticMesh : IDynamicTreeProxy, IRayCastable
     /// </summary>
     public void Collide(World world, ColliderShape shape, JRigidBody body)
     {
-        var bb = shape.WorldBoundingBox;
-        var near = Near(bb.Min.N(), bb.Max.N());
-        var identity = JQuaternion.Identity;
-        var zero = JVector.Zero;
-        var orientation = body.Orientation;
-        var position = body.Position;
+        var near = Near(shape);
+        var (orientation, position) = (body.Orientation, body.Position);
         while (near.Next(out int t))
         {
             var tri = Support(t);
-            if (!NarrowPhase.MprEpa(tri, shape, identity, orientation, zero, position, out var pA, out var pB, out var normal, out _)) continue;
+            if (!NarrowPhase.MprEpa(tri, shape, Unturned, orientation, Origin, position, out var pA, out var pB, out var normal, out _)) continue;
             ulong id = FirstId + (ulong)t;
             if (world.EnableAuxiliaryContactPoints)
             {
                 Unsafe.SkipInit(out CollisionManifold manifold);
-                manifold.BuildManifold(tri, shape, identity, orientation, zero, position, pA, pB, normal);
+                manifold.BuildManifold(tri, shape, Unturned, orientation, Origin, position, pA, pB, normal);
                 world.RegisterContact(id, shape.ShapeId, Body, body, normal, ref manifold);
             }
             else world.RegisterContact(id, shape.ShapeId, Body, body, pA, pB, normal);
@@ -211,17 +217,10 @@ sealed class StaticMesh : IDynamicTreeProxy, IRayCastable
     /// <summary>Whether <paramref name="shape"/> (at its body's pose) overlaps any triangle.</summary>
     public bool Overlaps(ColliderShape shape, JRigidBody body)
     {
-        var bb = shape.WorldBoundingBox;
-        var near = Near(bb.Min.N(), bb.Max.N());
-        var identity = JQuaternion.Identity;
-        var zero = JVector.Zero;
-        var orientation = body.Orientation;
-        var position = body.Position;
+        var near = Near(shape);
+        var (orientation, position) = (body.Orientation, body.Position);
         while (near.Next(out int t))
-        {
-            var tri = Support(t);
-            if (NarrowPhase.Overlap(tri, shape, identity, orientation, zero, position)) return true;
-        }
+            if (NarrowPhase.Overlap(Support(t), shape, Unturned, orientation, Origin, position)) return true;
         return false;
     }
 
@@ -329,14 +328,12 @@ sealed class StaticMesh : IDynamicTreeProxy, IRayCastable
         var r = new Vector3(radius);
         var near = Near(Vector3.Min(origin, end) - r, Vector3.Max(origin, end) + r);
         var sphere = new SphereSupport(radius);
-        var identity = JQuaternion.Identity;
-        var zero = JVector.Zero;
         var o = origin.J();
         var sweep = dir.J();
         while (near.Next(out int t))
         {
             var tri = Support(t);
-            if (!NarrowPhase.Sweep(tri, sphere, identity, identity, zero, o, zero, sweep, out var pA, out var pB, out var n, out float lambda)) continue;
+            if (!NarrowPhase.Sweep(tri, sphere, Unturned, Unturned, Origin, o, Origin, sweep, out var pA, out var pB, out var n, out float lambda)) continue;
             if (lambda > maxDistance) continue;
             if (lambda <= 1e-6f) { startsInside = true; continue; }
             if (lambda >= distance) continue;
@@ -354,14 +351,9 @@ sealed class StaticMesh : IDynamicTreeProxy, IRayCastable
         var r = new Vector3(radius);
         var near = Near(centre - r, centre + r);
         var sphere = new SphereSupport(radius);
-        var identity = JQuaternion.Identity;
-        var zero = JVector.Zero;
         var p = centre.J();
         while (near.Next(out int t))
-        {
-            var tri = Support(t);
-            if (NarrowPhase.Overlap(tri, sphere, identity, identity, zero, p)) return true;
-        }
+            if (NarrowPhase.Overlap(Support(t), sphere, Unturned, Unturned, Origin, p)) return true;
         return false;
     }
 
