@@ -40,9 +40,6 @@ static class LoadRunner
         host.Step();
         double frame = sw.Elapsed.TotalMilliseconds - build - copy;
         var load = new Load(build, copy, frame, 0, (GC.GetTotalPauseDuration() - pause).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
-        if (trace)
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {level} template={build:0.0} copy={copy:0.0} frame={frame:0.0} gc={load.GcPause:0.0}ms ({GC.CollectionCount(0) - g0}/{GC.CollectionCount(1) - g1}/{GC.CollectionCount(2) - g2}) jit={(System.Runtime.JitInfo.GetCompilationTime() - jit).TotalMilliseconds:0.0}ms allocated={load.Allocated / 1048576:0.0}MB heap={GC.GetTotalMemory(false) / 1048576}MB"));
         double after = 0;
         for (int i = 0; i < 5; i++)
         {
@@ -50,6 +47,9 @@ static class LoadRunner
             host.Step();
             after = Math.Max(after, sw.Elapsed.TotalMilliseconds);
         }
+        if (trace)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {level} template={build:0.0} copy={copy:0.0} frame={frame:0.0} gc={load.GcPause:0.0}ms ({GC.CollectionCount(0) - g0}/{GC.CollectionCount(1) - g1}/{GC.CollectionCount(2) - g2}) jit={(System.Runtime.JitInfo.GetCompilationTime() - jit).TotalMilliseconds:0.0}ms allocated={load.Allocated / 1048576:0.0}MB next-frames={after:0.0}ms heap={GC.GetTotalMemory(false) / 1048576}MB"));
         return load with { After = after };
     }
 

@@ -122,10 +122,17 @@ sealed class StaticMesh : IDynamicTreeProxy, IRayCastable
         c = vertices[indices[3 * t + 2]];
     }
 
+    // One triangle at a time per thread (the world's workers collide in parallel). A class, not a struct, so the
+    // narrow phase runs the shared code the precompiled physics library already holds for its own shapes, rather
+    // than compiling a new copy of it the first time something lands on the ground.
+    [ThreadStatic] static TriangleSupport? scratch;
+
     TriangleSupport Support(int t)
     {
         Corners(t, out var a, out var b, out var c);
-        return new TriangleSupport(a.J(), b.J(), c.J());
+        var support = scratch ??= new TriangleSupport();
+        support.Set(a.J(), b.J(), c.J());
+        return support;
     }
 
     // The triangles are in world space: they go into the narrow phase unturned, at the origin.
@@ -402,11 +409,11 @@ sealed class StaticMesh : IDynamicTreeProxy, IRayCastable
 }
 
 /// <summary>One triangle in world space as a support map.</summary>
-readonly struct TriangleSupport : ISupportMappable
+sealed class TriangleSupport : ISupportMappable
 {
-    readonly JVector a, b, c;
+    JVector a, b, c;
 
-    public TriangleSupport(JVector a, JVector b, JVector c)
+    public void Set(JVector a, JVector b, JVector c)
     {
         this.a = a;
         this.b = b;
