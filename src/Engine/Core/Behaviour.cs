@@ -87,29 +87,26 @@ enum Callback
 
 sealed class CallbackSet
 {
-    static readonly Dictionary<Type, CallbackSet> cache = new();
+    // Every behaviour of a copied level asks once: the answer is read without a lock.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, CallbackSet> cache = new();
     public readonly Callback Flags;
 
     CallbackSet(Callback flags) => Flags = flags;
 
     public bool Has(Callback c) => (Flags & c) != 0;
 
-    public static CallbackSet For(Type type)
+    public static CallbackSet For(Type type) => cache.TryGetValue(type, out var set) ? set : cache.GetOrAdd(type, Find);
+
+    static CallbackSet Find(Type type)
     {
-        lock (cache)
+        var flags = Callback.None;
+        foreach (Callback c in Enum.GetValues<Callback>())
         {
-            if (cache.TryGetValue(type, out var set)) return set;
-            var flags = Callback.None;
-            foreach (Callback c in Enum.GetValues<Callback>())
-            {
-                if (c == Callback.None) continue;
-                var m = FindMethod(type, c.ToString());
-                if (m is not null && m.DeclaringType != typeof(Behaviour)) flags |= c;
-            }
-            set = new CallbackSet(flags);
-            cache[type] = set;
-            return set;
+            if (c == Callback.None) continue;
+            var m = FindMethod(type, c.ToString());
+            if (m is not null && m.DeclaringType != typeof(Behaviour)) flags |= c;
         }
+        return new CallbackSet(flags);
     }
 
     static System.Reflection.MethodInfo? FindMethod(Type type, string name)

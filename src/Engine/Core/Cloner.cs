@@ -13,7 +13,8 @@ namespace Engine;
 /// </summary>
 static class Cloner
 {
-    static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    // Read for every component copied, so without a lock.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
     const int MaxPlainDepth = 10;
 
     public static T Instantiate<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent, bool worldSpace) where T : EngineObject
@@ -27,7 +28,9 @@ static class Cloner
             _ => throw new ArgumentException($"Only objects and components can be copied, not {original.GetType().Name}.", nameof(original)),
         };
 
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        // A level's copy maps thousands of objects: the table is kept between copies (one per copy under way).
+        var maps = spareMaps ??= new();
+        var map = maps.Count > 0 ? maps.Pop() : new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         GameObject copy;
         // Build the whole tree as a prototype first, so no lifecycle runs until every field is in place.
         using (GameObject.BuildingPrototype())
@@ -52,13 +55,16 @@ static class Cloner
             t.position = srcT.position;
             t.rotation = srcT.rotation;
         }
+        var result = original is GameObject ? (T)(EngineObject)copy : (T)map[original];
+        map.Clear();
+        maps.Push(map);
         // Under a prototype (a template being built) or inside a prototype scope the copy stays a prototype.
         bool intoPrototype = parent is not null ? parent.gameObject.IsPrototype : GameObject.InPrototypeScope;
         if (!intoPrototype) copy.EnterScene(parent?.gameObject.Scene ?? SceneManager.CreationScene, parent is null);
-
-        if (original is GameObject) return (T)(EngineObject)copy;
-        return (T)map[original];
+        return result;
     }
+
+    [ThreadStatic] static Stack<Dictionary<EngineObject, EngineObject>>? spareMaps;
 
     static GameObject CopyTree(GameObject src, Transform? parent, Dictionary<EngineObject, EngineObject> map)
     {
@@ -89,26 +95,23 @@ static class Cloner
         catch (MissingMethodException) { throw new InvalidOperationException($"{type.Name} needs a parameterless constructor to be copied."); }
     }
 
-    internal static FieldInfo[] SerializedFields(Type type)
+    internal static FieldInfo[] SerializedFields(Type type) =>
+        fieldCache.TryGetValue(type, out var cached) ? cached : fieldCache.GetOrAdd(type, FindSerializedFields);
+
+    static FieldInfo[] FindSerializedFields(Type type)
     {
-        lock (fieldCache)
+        var list = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(Component) && t != typeof(EngineObject) && t != typeof(object); t = t.BaseType)
         {
-            if (fieldCache.TryGetValue(type, out var cached)) return cached;
-            var list = new List<FieldInfo>();
-            for (var t = type; t is not null && t != typeof(Component) && t != typeof(EngineObject) && t != typeof(object); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (f.IsInitOnly || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
-                    if (!f.IsPublic && f.GetCustomAttribute<SerializeField>() is null) continue;
-                    if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-                    list.Add(f);
-                }
+                if (f.IsInitOnly || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
+                if (!f.IsPublic && f.GetCustomAttribute<SerializeField>() is null) continue;
+                if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
+                list.Add(f);
             }
-            var arr = list.ToArray();
-            fieldCache[type] = arr;
-            return arr;
         }
+        return list.ToArray();
     }
 
     static void CopyFields(object src, object dst, Dictionary<EngineObject, EngineObject> map)
@@ -137,77 +140,111 @@ static class Cloner
                 return true;
         }
         var type = value.GetType();
-        if (type.IsPrimitive || type.IsEnum || type == typeof(decimal)) { copied = value; return true; }
-        if (type.IsValueType)
+        var shape = ShapeOf(type);
+        switch (shape.Kind)
         {
-            // Structs are copied by value; [Serializable] structs also get their references remapped.
-            if (type.GetCustomAttribute<SerializableAttribute>() is not null && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
+            case ValueKind.AsIs:
+                copied = value;
+                return true;
+            case ValueKind.Struct:
             {
+                // [Serializable] structs get their references remapped; other structs are copied as they stand.
                 var boxed = RuntimeHelpers.GetUninitializedObject(type);
                 CopyPlainFields(value, boxed, map, depth + 1);
                 copied = boxed;
+                return true;
             }
-            else copied = value;
-            return true;
+            case ValueKind.PlainArray:
+                // Vertex and index lists (a terrain's collider holds thousands) copy in one go: their elements are plain values.
+                copied = ((Array)value).Clone();
+                return true;
+            case ValueKind.Array:
+            {
+                var arr = (Array)value;
+                var na = Array.CreateInstance(shape.Element!, arr.Length);
+                for (int i = 0; i < arr.Length; i++)
+                    if (TryCopyValue(arr.GetValue(i), shape.Element!, map, out var e, depth + 1)) na.SetValue(e, i);
+                copied = na;
+                return true;
+            }
+            case ValueKind.List:
+            {
+                var src = (IList)value;
+                var nl = (IList)Activator.CreateInstance(type, src.Count)!;
+                foreach (var item in src)
+                    nl.Add(TryCopyValue(item, shape.Element!, map, out var e, depth + 1) ? e : null);
+                copied = nl;
+                return true;
+            }
+            case ValueKind.Dictionary:
+            {
+                var src = (IDictionary)value;
+                var nd = (IDictionary)Activator.CreateInstance(type)!;
+                foreach (DictionaryEntry kv in src)
+                {
+                    if (!TryCopyValue(kv.Key, shape.Element!, map, out var k, depth + 1) || k is null) continue;
+                    TryCopyValue(kv.Value, shape.Value!, map, out var v, depth + 1);
+                    nd[k] = v;
+                }
+                copied = nd;
+                return true;
+            }
+            case ValueKind.Plain:
+            {
+                object obj;
+                try { obj = Activator.CreateInstance(type, nonPublic: true)!; }
+                catch (MissingMethodException) { obj = RuntimeHelpers.GetUninitializedObject(type); }
+                CopyPlainFields(value, obj, map, depth + 1);
+                copied = obj;
+                return true;
+            }
+            default:
+                return false;
         }
-        if (value is Array arr)
+    }
+
+    enum ValueKind { AsIs, Struct, PlainArray, Array, List, Dictionary, Plain, NotCopied }
+
+    /// <summary>How values of one runtime type are copied, with their element (or key) and value types.</summary>
+    readonly record struct ValueShape(ValueKind Kind, Type? Element = null, Type? Value = null);
+
+    // A level's copy passes tens of thousands of values through here: what each type needs is worked out once.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, ValueShape> shapes = new();
+
+    static ValueShape ShapeOf(Type type) => shapes.TryGetValue(type, out var shape) ? shape : shapes.GetOrAdd(type, Classify);
+
+    static ValueShape Classify(Type type)
+    {
+        if (type.IsPrimitive || type.IsEnum || type == typeof(decimal) || type == typeof(string)) return new(ValueKind.AsIs);
+        if (type.IsValueType) return new(CopiesByValue(type) ? ValueKind.AsIs : ValueKind.Struct);
+        if (type.IsArray)
         {
             var elem = type.GetElementType()!;
-            // Vertex and index lists (a terrain's collider holds thousands) copy in one go: their elements are plain values.
-            if (CopiesByValue(elem)) { copied = arr.Clone(); return true; }
-            var na = Array.CreateInstance(elem, arr.Length);
-            for (int i = 0; i < arr.Length; i++)
-                if (TryCopyValue(arr.GetValue(i), elem, map, out var e, depth + 1)) na.SetValue(e, i);
-            copied = na;
-            return true;
+            return new(CopiesByValue(elem) ? ValueKind.PlainArray : ValueKind.Array, elem);
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var elem = type.GetGenericArguments()[0];
-            var src = (IList)value;
-            var nl = (IList)Activator.CreateInstance(type, src.Count)!;
-            foreach (var item in src)
-                nl.Add(TryCopyValue(item, elem, map, out var e, depth + 1) ? e : null);
-            copied = nl;
-            return true;
-        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return new(ValueKind.List, type.GetGenericArguments()[0]);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
         {
             var args = type.GetGenericArguments();
-            var src = (IDictionary)value;
-            var nd = (IDictionary)Activator.CreateInstance(type)!;
-            foreach (DictionaryEntry kv in src)
-            {
-                if (!TryCopyValue(kv.Key, args[0], map, out var k, depth + 1) || k is null) continue;
-                TryCopyValue(kv.Value, args[1], map, out var v, depth + 1);
-                nd[k] = v;
-            }
-            copied = nd;
-            return true;
+            return new(ValueKind.Dictionary, args[0], args[1]);
         }
-        if (type.GetCustomAttribute<SerializableAttribute>() is not null)
-        {
-            object obj;
-            try { obj = Activator.CreateInstance(type, nonPublic: true)!; }
-            catch (MissingMethodException) { obj = RuntimeHelpers.GetUninitializedObject(type); }
-            CopyPlainFields(value, obj, map, depth + 1);
-            copied = obj;
-            return true;
-        }
-        return false;
+        return new(MarkedSerializable(type) ? ValueKind.Plain : ValueKind.NotCopied);
     }
 
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> byValue = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> byValue = new(), serializable = new(), marked = new();
 
     // True for element types copied as they stand by TryCopyValue: numbers, enums and structs with no references to remap.
+    // Every vector and colour of a level passes here, so the answer is kept per type rather than read from attributes each time.
     static bool CopiesByValue(Type elem) => byValue.GetOrAdd(elem, static t =>
         t.IsPrimitive || t.IsEnum || t == typeof(decimal)
-        || (t.IsValueType && (t.GetCustomAttribute<SerializableAttribute>() is null || t.Namespace?.StartsWith("System", StringComparison.Ordinal) == true)));
+        || (t.IsValueType && (!MarkedSerializable(t) || t.Namespace?.StartsWith("System", StringComparison.Ordinal) == true)));
 
-    static bool IsSerializableType(Type t) =>
+    static bool MarkedSerializable(Type t) => marked.GetOrAdd(t, static t => t.GetCustomAttribute<SerializableAttribute>() is not null);
+
+    static bool IsSerializableType(Type t) => serializable.GetOrAdd(t, static t =>
         t == typeof(string) || t.IsPrimitive || t.IsEnum || typeof(EngineObject).IsAssignableFrom(t) || t.IsArray
         || (t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(List<>) || t.GetGenericTypeDefinition() == typeof(Dictionary<,>)))
-        || t.GetCustomAttribute<SerializableAttribute>() is not null;
+        || MarkedSerializable(t));
 
     static void CopyPlainFields(object src, object dst, Dictionary<EngineObject, EngineObject> map, int depth)
     {

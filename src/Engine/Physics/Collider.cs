@@ -47,24 +47,31 @@ public abstract partial class Collider : Behaviour
     {
         get
         {
-            if (!registered || shapes.Count == 0) return new Bounds(transform.position, Vector3.Zero);
+            if (!registered) return new Bounds(transform.position, Vector3.Zero);
             PhysicsWorld.EnsureSynced();
+            if (this is MeshCollider { staticMesh: { } ground }) return FromBox(ground.WorldBoundingBox);
+            if (shapes.Count == 0) return new Bounds(transform.position, Vector3.Zero);
             var box = shapes[0].WorldBoundingBox;
             for (int i = 1; i < shapes.Count; i++)
             {
                 var b = shapes[i].WorldBoundingBox;
                 JBoundingBox.CreateMerged(box, b, out box);
             }
-            var min = box.Min.N();
-            var max = box.Max.N();
-            return new Bounds((min + max) * 0.5f, max - min);
+            return FromBox(box);
         }
+    }
+
+    static Bounds FromBox(in JBoundingBox box)
+    {
+        var min = box.Min.N();
+        var max = box.Max.N();
+        return new Bounds((min + max) * 0.5f, max - min);
     }
 
     /// <summary>The point of the collider nearest to <paramref name="position"/>; the position itself when it is inside.</summary>
     public Vector3 ClosestPoint(Vector3 position)
     {
-        if (!registered || shapes.Count == 0) return transform.position;
+        if (!registered || (shapes.Count == 0 && this is not MeshCollider { staticMesh: not null })) return transform.position;
         PhysicsWorld.EnsureSynced();
         return PhysicsWorld.ClosestPoint(this, position, out _);
     }
@@ -114,8 +121,8 @@ internal readonly record struct ShapePiece(RigidBodyShape Shape, Vector3 Offset,
 /// <summary>A collider's piece as placed on its Jitter body; knows its collider so queries and filters can find it.</summary>
 sealed class ColliderShape : TransformedShape
 {
-    /// <summary>The collider it belongs to (a parked terrain shape keeps its last one, which is no longer registered).</summary>
-    public Collider Collider { get; internal set; }
+    /// <summary>The collider it belongs to.</summary>
+    public Collider Collider { get; }
 
     public ColliderShape(Collider collider, RigidBodyShape inner, JVector translation, JMatrix rotation)
         : base(inner, translation, rotation) => Collider = collider;

@@ -168,8 +168,10 @@ static class ContactTracker
                 tree.Query(ref sink, box);
                 foreach (var proxy in candidates)
                 {
-                    if (proxy is not ColliderShape os) continue;
-                    var o = os.Collider;
+                    var os = proxy as ColliderShape;
+                    var ground = proxy as StaticMesh;
+                    var o = os?.Collider ?? ground?.Collider;
+                    if (o is null) continue;
                     if (o == t || !o.registered) continue;
                     // Something has to move for a trigger to notice: one side needs a body, and not the same one.
                     if (t.body is null && o.body is null) continue;
@@ -177,7 +179,7 @@ static class ContactTracker
                     if (!PhysicsWorld.MayTouch(t, o)) continue;
                     long key = PhysicsWorld.PairKey(t, o);
                     if (nextTriggerKeys.Contains(key)) continue;
-                    if (!Overlaps(ts, os)) continue;
+                    if (ground is not null ? !ground.Overlaps(ts, ts.RigidBody!) : !Overlaps(ts, os!)) continue;
                     nextTriggerKeys.Add(key);
                     nextTriggers.Add(Take(t, o, key));
                     if (!triggerKeys.Contains(key)) notYetEntered.Add(key);
@@ -197,14 +199,11 @@ static class ContactTracker
     static void FindCollisions()
     {
         var contacts = PhysicsWorld.world.RawData.Contacts;
-        var byId = PhysicsWorld.shapesById;
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
             if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
-            if (!byId.TryGetValue(cd.Key.Key1, out var s1) || !byId.TryGetValue(cd.Key.Key2, out var s2)) continue;
-            var c1 = s1.Collider;
-            var c2 = s2.Collider;
+            if (!PhysicsWorld.ContactSide(cd.Key.Key1, out var c1, out var body1) || !PhysicsWorld.ContactSide(cd.Key.Key2, out var c2, out _)) continue;
             if (c1 == c2 || !c1.registered || !c2.registered) continue;
             long key = PhysicsWorld.PairKey(c1, c2);
             if (nextCollisionKeys.Contains(key)) continue;
@@ -215,15 +214,15 @@ static class ContactTracker
             notYetEntered.Add(key);
             // Contact details cost an allocation: make them only for a side that listens.
             bool aWants = Wants(c1, p.aBody, Callback.OnCollisionEnter), bWants = Wants(c2, p.bBody, Callback.OnCollisionEnter);
-            if (aWants || bWants) BuildEnter(ref cd, s1, p, aWants, bWants);
+            if (aWants || bWants) BuildEnter(ref cd, body1, p, aWants, bWants);
         }
     }
 
     /// <summary>The two sides' view of a new contact: points, normals, velocities and impulse.</summary>
-    static void BuildEnter(ref ContactData cd, ColliderShape s1, Pair p, bool aWants, bool bWants)
+    static void BuildEnter(ref ContactData cd, Jitter2.Dynamics.RigidBody first1, Pair p, bool aWants, bool bWants)
     {
         // Jitter's normal points from body 1 into body 2; find which collider is body 1.
-        bool firstIsBody1 = Unsafe.AreSame(ref cd.Body1.Data, ref s1.RigidBody!.Data);
+        bool firstIsBody1 = Unsafe.AreSame(ref cd.Body1.Data, ref first1.Data);
         var body1Pos = cd.Body1.Data.Position.N();
         pointBuffer.Clear();
         var impulse = Vector3.Zero;

@@ -25,9 +25,15 @@ public sealed class MeshCollider : Collider
 
     public IReadOnlyList<int> triangles => m_Triangles;
 
-    // The geometry itself, for comparing two meshes without copying.
+    // The geometry itself, read without copying.
     internal Vector3[] VertexArray => m_Vertices;
     internal int[] TriangleArray => m_Triangles;
+
+    /// <summary>Where a static, solid triangle mesh stands in the world while it is registered.</summary>
+    [NonSerialized] internal StaticMesh? staticMesh;
+
+    /// <summary>A solid triangle mesh without a body goes into the world whole (see <see cref="StaticMesh"/>), not as a shape per triangle.</summary>
+    internal bool IsStaticMesh => !m_Convex && !isTrigger && m_Triangles.Length >= 3;
 
     /// <summary>Sets the geometry: vertices in local units and, for a non-convex mesh, three indices a triangle.</summary>
     public void SetMesh(Vector3[] vertices, int[]? triangles = null)

@@ -59,6 +59,15 @@ public static class Physics
         foreach (var a in collider1.shapes)
             foreach (var b in collider2.shapes)
                 PhysicsWorld.RemoveArbiter(a, b);
+        IgnoreGround(collider1, collider2);
+        IgnoreGround(collider2, collider1);
+    }
+
+    static void IgnoreGround(Collider ground, Collider other)
+    {
+        if (ground is not MeshCollider { staticMesh: { } mesh }) return;
+        foreach (var s in other.shapes)
+            if (s.RigidBody is { } jb) PhysicsWorld.RemoveGroundArbiters(jb, s, mesh);
     }
 
     public static bool GetIgnoreCollision(Collider collider1, Collider collider2) =>
@@ -80,7 +89,7 @@ public static class Physics
 
     static int queryMask;
     static bool queryTriggers;
-    static readonly DynamicTree.RayCastFilterPre rayPre = proxy => proxy is ColliderShape s && Accepts(s.Collider);
+    static readonly DynamicTree.RayCastFilterPre rayPre = proxy => OwnerOf(proxy) is { } c && Accepts(c);
     static readonly DynamicTree.RayCastFilterPost rayPost = result => result.Normal.LengthSquared() > 1e-12f;
     static readonly List<IDynamicTreeProxy> candidates = new();
     static readonly List<RaycastHit> hitBuffer = new();
@@ -103,6 +112,14 @@ public static class Physics
             _ => queriesHitTriggers,
         };
     }
+
+    /// <summary>The collider behind a tree entry: a shape's, or a ground's.</summary>
+    static Collider? OwnerOf(IDynamicTreeProxy? proxy) => proxy switch
+    {
+        ColliderShape s => s.Collider,
+        StaticMesh m => m.Collider,
+        _ => null,
+    };
 
     static bool Accepts(Collider c) =>
         c.registered && (queryMask & (1 << c.gameObject.layer)) != 0 && (queryTriggers || !c.isTrigger);
@@ -129,7 +146,7 @@ public static class Physics
         float max = MathF.Min(maxDistance, FarAway);
         if (!PhysicsWorld.world.DynamicTree.RayCast(origin.J(), dir.J(), max, rayPre, rayPost, out var proxy, out var normal, out float lambda))
             return false;
-        var c = ((ColliderShape)proxy!).Collider;
+        var c = OwnerOf(proxy)!;
         hitInfo = new RaycastHit(c, origin + dir * lambda, normal.N(), lambda);
         return true;
     }
@@ -177,10 +194,13 @@ public static class Physics
         var d = dir.J();
         foreach (var proxy in candidates)
         {
-            if (proxy is not ColliderShape s || !Accepts(s.Collider)) continue;
-            if (!s.RayCast(o, d, out var n, out float lambda)) continue;
+            if (OwnerOf(proxy) is not { } c || !Accepts(c)) continue;
+            JVector n;
+            float lambda;
+            if (proxy is StaticMesh ground) { if (!ground.RayCast(o, d, out n, out lambda)) continue; }
+            else if (!((ColliderShape)proxy).RayCast(o, d, out n, out lambda)) continue;
             if (n.LengthSquared() < 1e-12f || lambda > max) continue;
-            AddNearest(new RaycastHit(s.Collider, origin + dir * lambda, n.N(), lambda));
+            AddNearest(new RaycastHit(c, origin + dir * lambda, n.N(), lambda));
         }
         candidates.Clear();
         SortHits();
@@ -274,6 +294,11 @@ public static class Physics
         var sweep = dir.J();
         foreach (var proxy in candidates)
         {
+            if (proxy is StaticMesh ground)
+            {
+                if (Accepts(ground.Collider)) SphereCastGround(ground, origin, radius, dir, max, includeStartOverlaps);
+                continue;
+            }
             if (proxy is not ColliderShape s || !Accepts(s.Collider)) continue;
             if (!s.Sweep(sphere, identity, o, sweep, out var pa, out var pb, out var n, out float lambda)) continue;
             if (lambda > max) continue;
@@ -291,6 +316,21 @@ public static class Physics
         }
         candidates.Clear();
         SortHits();
+    }
+
+    static void SphereCastGround(StaticMesh ground, Vector3 origin, float radius, Vector3 dir, float max, bool includeStartOverlaps)
+    {
+        bool hit = ground.SphereCast(origin, radius, dir, max, out bool startsInside, out var pa, out var pb, out var normal, out float lambda);
+        // As for any collider: one it starts in counts at distance 0 (casts that want those), else its first hit after the start.
+        if (startsInside && includeStartOverlaps)
+        {
+            AddNearest(new RaycastHit(ground.Collider, ground.ClosestPoint(origin, out _), -dir, 0f));
+            return;
+        }
+        if (!hit) return;
+        if (Vector3.Dot(normal, dir) > 0f) normal = -normal;
+        if (normal.LengthSquared() > 1e-12f) normal = Vector3.Normalize(normal);
+        AddNearest(new RaycastHit(ground.Collider, SurfacePoint(pa, pb, origin + dir * lambda, radius), normal, lambda));
     }
 
     /// <summary>Of the two touching points a sweep reports, the one on the collider (away from the sphere's centre).</summary>
@@ -348,6 +388,13 @@ public static class Physics
         var p = position.J();
         foreach (var proxy in candidates)
         {
+            if (proxy is StaticMesh ground)
+            {
+                if (!Accepts(ground.Collider) || colliderBuffer.Contains(ground.Collider) || !ground.OverlapsSphere(position, radius)) continue;
+                colliderBuffer.Add(ground.Collider);
+                if (firstOnly) break;
+                continue;
+            }
             if (proxy is not ColliderShape s || !Accepts(s.Collider)) continue;
             if (colliderBuffer.Contains(s.Collider)) continue;
             var jb = s.RigidBody!;

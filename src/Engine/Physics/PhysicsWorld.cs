@@ -23,7 +23,9 @@ static class PhysicsWorld
     internal static readonly HashSet<long> ignoredPairs = new();
     internal static readonly Dictionary<(ulong, ulong), int> jointPairs = new();
     internal static readonly uint[] layerCollides = new uint[32];
+    internal static readonly List<StaticMesh> staticMeshes = new();
     static readonly List<ShapePiece> pieces = new();
+    static readonly List<Arbiter> scratchArbiters = new();
     static readonly List<Collider> scratchColliders = new();
     internal static int stepCount;
 
@@ -43,14 +45,16 @@ static class PhysicsWorld
         return w;
     }
 
-    // Two static shapes never touch, yet the tree would book every overlapping pair of them (the ground's
-    // triangles against each prop standing on it, against the next patch, against a parked copy), which was
-    // most of the time a level's ground took to add. The tree keeps only pairs where something can move.
-    // Runs for every pair the tree looks at, so it reads fields only (a parked shape's collider has no body).
+    // Two static shapes never touch, yet the tree would book every overlapping pair of them (the ground
+    // against each prop standing on it, against the next patch). The tree keeps only pairs where something
+    // can move. Runs for every pair the tree looks at, so it reads fields only.
     static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is ColliderShape a && proxyB is ColliderShape b)
             return a.Collider.body is not null ? a.Collider.body != b.Collider.body : b.Collider.body is not null;
+        // A ground meets only shapes that can move.
+        if (proxyA is StaticMesh) return proxyB is ColliderShape { Collider.body: not null };
+        if (proxyB is StaticMesh) return proxyA is ColliderShape { Collider.body: not null };
         return World.DefaultDynamicTreeFilter(proxyA, proxyB);
     }
 
@@ -65,7 +69,11 @@ static class PhysicsWorld
     {
         world.Dispose();
         world = NewWorld();
-        foreach (var c in colliders) { c.registered = false; c.shapes.Clear(); c.jbody = null; c.body = null; c.index = c.triggerIndex = -1; }
+        foreach (var c in colliders)
+        {
+            c.registered = false; c.shapes.Clear(); c.jbody = null; c.body = null; c.index = c.triggerIndex = -1;
+            if (c is MeshCollider mesh) mesh.staticMesh = null;
+        }
         foreach (var b in bodies) { b.registered = false; b.jbody = null; b.index = -1; }
         foreach (var j in joints) j.Forget();
         colliders.Clear();
@@ -73,8 +81,7 @@ static class PhysicsWorld
         bodies.Clear();
         joints.Clear();
         shapesById.Clear();
-        parked.Clear();
-        parkedShapes = 0;
+        staticMeshes.Clear();
         ignoredPairs.Clear();
         jointPairs.Clear();
         Array.Fill(layerCollides, uint.MaxValue);
@@ -113,8 +120,7 @@ static class PhysicsWorld
     /// <summary>Rebuilds a live collider (new geometry, trigger flag, or body above it).</summary>
     internal static void Reattach(Collider c)
     {
-        // The shapes were made for the old geometry or flags: they go, they are not parked.
-        Detach(c, park: false);
+        Detach(c);
         Attach(c);
     }
 
@@ -127,22 +133,29 @@ static class PhysicsWorld
         pieces.Clear();
         if (rb is null)
         {
-            if (c is not MeshCollider mesh || !TakeParked(mesh, t, scale))
+            var jb = world.CreateRigidBody();
+            jb.MotionType = MotionType.Static;
+            jb.Tag = c;
+            jb.Position = t.position.J();
+            jb.Orientation = t.rotation.J();
+            if (c is MeshCollider { IsStaticMesh: true } mesh)
+            {
+                var sm = new StaticMesh(mesh, jb, mesh.VertexArray, mesh.TriangleArray, t.position, t.rotation, scale);
+                world.DynamicTree.AddProxy(sm, false);
+                mesh.staticMesh = sm;
+                staticMeshes.Add(sm);
+            }
+            else
             {
                 c.CreateShapes(scale, false, pieces);
-                var jb = world.CreateRigidBody();
-                jb.MotionType = MotionType.Static;
-                jb.Tag = c;
-                jb.Position = t.position.J();
-                jb.Orientation = t.rotation.J();
                 foreach (var p in pieces)
                 {
                     var s = new ColliderShape(c, p.Shape, p.Offset.J(), JitterMath.Matrix(p.Rotation));
                     c.shapes.Add(s);
                     jb.AddShape(s, MassInertiaUpdateMode.Preserve);
                 }
-                c.jbody = jb;
             }
+            c.jbody = jb;
         }
         else
         {
@@ -172,7 +185,7 @@ static class PhysicsWorld
         c.seenParent = t.parent;
     }
 
-    static void Detach(Collider c, bool park = true)
+    static void Detach(Collider c)
     {
         ContactTracker.EndPairs(c);
         if (c.triggerIndex >= 0)
@@ -189,11 +202,21 @@ static class PhysicsWorld
             WakeTouching(jb);
             if (c.body is null)
             {
-                if (!park || c is not MeshCollider mesh || !Park(mesh, jb)) world.Remove(jb);
+                if (c is MeshCollider { staticMesh: { } sm } mesh)
+                {
+                    world.DynamicTree.RemoveProxy(sm);
+                    staticMeshes.Remove(sm);
+                    mesh.staticMesh = null;
+                }
+                world.Remove(jb);
             }
             else if (jb.IsValid)
             {
-                foreach (var s in c.shapes) jb.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+                foreach (var s in c.shapes)
+                {
+                    RemoveGroundArbiters(jb, s, null);
+                    jb.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+                }
                 if (c.body.registered) UpdateMass(c.body);
             }
         }
@@ -201,82 +224,6 @@ static class PhysicsWorld
         c.shapes.Clear();
         c.jbody = null;
         c.body = null;
-    }
-
-    // ---------- parked terrain ----------
-
-    // A static triangle mesh (the ground of a level) is thousands of triangle shapes, and adding them to the
-    // world's tree and taking them out again was most of the time a level took to load. One that leaves the
-    // world is parked instead: it stays in the tree, touching nothing and found by no query (its collider is
-    // no longer registered), until the same mesh is placed in the same spot again (a retried level, the next
-    // level on the same scenery), which takes its shapes back as they are.
-    sealed class ParkedMesh
-    {
-        public required JRigidBody body;
-        public required List<ColliderShape> shapes;
-        public required Vector3[] vertices;
-        public required int[] triangles;
-        public Vector3 position, scale;
-        public Quaternion rotation;
-    }
-
-    static readonly List<ParkedMesh> parked = new();
-
-    // What a parked shape belongs to meanwhile: never registered, so every query and contact passes it by,
-    // and it keeps nothing of the level it came from alive.
-    static readonly MeshCollider nobody = new();
-    static int parkedShapes;
-
-    /// <summary>Meshes with fewer triangles than this are cheap to rebuild and are not parked.</summary>
-    internal const int ParkMinTriangles = 200;
-
-    /// <summary>How many parked triangle shapes the world keeps at most (the oldest leave first).</summary>
-    internal const int ParkCapacity = 40000;
-
-    internal static int ParkedMeshCount => parked.Count;
-
-    static bool Park(MeshCollider c, JRigidBody jb)
-    {
-        if (c.convex || c.isTrigger || c.triangles.Count / 3 < ParkMinTriangles || !jb.IsValid) return false;
-        var t = c.transform;
-        // Whatever rested on it (a body lying on the ground) lets go now, as it would if the ground were removed.
-        foreach (var arbiter in jb.Contacts.ToArray()) world.Remove(arbiter);
-        foreach (var s in c.shapes) s.Collider = nobody;
-        jb.Tag = null;
-        parked.Add(new ParkedMesh
-        {
-            body = jb, shapes = new List<ColliderShape>(c.shapes), vertices = c.VertexArray, triangles = c.TriangleArray,
-            position = t.position, rotation = t.rotation, scale = t.lossyScale,
-        });
-        parkedShapes += c.shapes.Count;
-        while (parkedShapes > ParkCapacity && parked.Count > 1)
-        {
-            var oldest = parked[0];
-            parked.RemoveAt(0);
-            parkedShapes -= oldest.shapes.Count;
-            world.Remove(oldest.body);
-        }
-        return true;
-    }
-
-    static bool TakeParked(MeshCollider c, Transform t, Vector3 scale)
-    {
-        if (c.convex || c.isTrigger || parked.Count == 0) return false;
-        var position = t.position;
-        var rotation = t.rotation;
-        for (int i = parked.Count - 1; i >= 0; i--)
-        {
-            var p = parked[i];
-            if (p.position != position || p.rotation != rotation || p.scale != scale) continue;
-            if (!p.vertices.AsSpan().SequenceEqual(c.VertexArray) || !p.triangles.AsSpan().SequenceEqual(c.TriangleArray)) continue;
-            parked.RemoveAt(i);
-            parkedShapes -= p.shapes.Count;
-            p.body.Tag = c;
-            foreach (var s in p.shapes) { s.Collider = c; c.shapes.Add(s); }
-            c.jbody = p.body;
-            return true;
-        }
-        return false;
     }
 
     /// <summary>Wakes a body and whatever touches it: something it rested on (or that rested on it) is going away.</summary>
@@ -453,7 +400,8 @@ static class PhysicsWorld
             }
             if (c.body is not null || c.jbody is null) continue;
             if (t.Version == c.seenVersion) continue;
-            if (t.lossyScale != c.seenScale) { Reattach(c); continue; }
+            // A ground's triangles are placed in world space when it is attached: moved, it is placed again.
+            if (t.lossyScale != c.seenScale || c is MeshCollider { staticMesh: not null }) { Reattach(c); continue; }
             c.jbody.Position = t.position.J();
             c.jbody.Orientation = t.rotation.J();
             c.seenVersion = t.Version;
@@ -589,11 +537,14 @@ static class PhysicsWorld
 
     sealed class PairFilter : IBroadPhaseFilter
     {
-        // Runs on worker threads when stepping multithreaded: it only reads.
+        // Runs on worker threads when stepping multithreaded: it only reads, and books a ground's contacts
+        // through the world, which takes them from its workers.
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
+            // A ground collides on its own and books its contacts itself: the world has nothing left to do with the pair.
+            if (proxyA is StaticMesh ma) { CollideGround(ma, proxyB); return false; }
+            if (proxyB is StaticMesh mb) { CollideGround(mb, proxyA); return false; }
             if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
-            // A parked shape (see Park) touches nothing.
             if (!a.Collider.registered || !b.Collider.registered) return false;
             if (a.Collider.isTrigger || b.Collider.isTrigger) return false;
             if (!MayTouch(a.Collider, b.Collider)) return false;
@@ -605,6 +556,52 @@ static class PhysicsWorld
             }
             return true;
         }
+    }
+
+    static void CollideGround(StaticMesh ground, IDynamicTreeProxy other)
+    {
+        if (other is not ColliderShape s || s.RigidBody is not { } jb) return;
+        var c = s.Collider;
+        if (!ground.Collider.registered || !c.registered || c.isTrigger) return;
+        // As the world's own narrow phase: a sleeping body or one that does not move by contacts is left alone.
+        if (!jb.IsActive || jb.MotionType != MotionType.Dynamic) return;
+        if (!MayTouch(ground.Collider, c)) return;
+        ground.Collide(world, s, jb);
+    }
+
+    /// <summary>Removes the contacts of <paramref name="shape"/> (on <paramref name="jb"/>) with a ground (any ground when null).</summary>
+    internal static void RemoveGroundArbiters(JRigidBody jb, Shape shape, StaticMesh? ground)
+    {
+        if (staticMeshes.Count == 0 || !jb.IsValid) return;
+        scratchArbiters.Clear();
+        foreach (var arbiter in jb.Contacts)
+        {
+            if (arbiter.Body1.Tag is not MeshCollider { staticMesh: { } sm } || (ground is not null && sm != ground)) continue;
+            if (arbiter.Handle.Data.Key.Key2 == shape.ShapeId) scratchArbiters.Add(arbiter);
+        }
+        foreach (var arbiter in scratchArbiters) world.Remove(arbiter);
+        scratchArbiters.Clear();
+    }
+
+    /// <summary>The collider and Jitter body behind a contact id: a shape's, or a ground triangle's.</summary>
+    internal static bool ContactSide(ulong id, out Collider collider, out JRigidBody body)
+    {
+        if (shapesById.TryGetValue(id, out var s))
+        {
+            collider = s.Collider;
+            body = s.RigidBody!;
+            return true;
+        }
+        foreach (var m in staticMeshes)
+        {
+            if (id - m.FirstId >= (ulong)m.TriangleCount) continue;
+            collider = m.Collider;
+            body = m.Body;
+            return true;
+        }
+        collider = null!;
+        body = null!;
+        return false;
     }
 
     internal static void IgnoreBodies(JRigidBody a, JRigidBody b, bool ignore)
@@ -636,6 +633,7 @@ static class PhysicsWorld
     /// <summary>The point of <paramref name="c"/> nearest to <paramref name="p"/> (p itself when inside).</summary>
     internal static Vector3 ClosestPoint(Collider c, Vector3 p, out float distance)
     {
+        if (c is MeshCollider { staticMesh: { } ground }) return ground.ClosestPoint(p, out distance);
         var best = p;
         distance = float.PositiveInfinity;
         var point = new SphereSupport(0f);
@@ -681,6 +679,12 @@ static class PhysicsWorld
         float best = float.PositiveInfinity;
         var o = origin.J();
         var d = unitDir.J();
+        if (c is MeshCollider { staticMesh: { } ground })
+        {
+            if (!ground.RayCast(o, d, out var gn, out float at) || at > maxDistance) return false;
+            hit = new RaycastHit(c, origin + unitDir * at, gn.N(), at);
+            return true;
+        }
         foreach (var s in c.shapes)
         {
             if (!s.RayCast(o, d, out var n, out float lambda)) continue;
