@@ -139,6 +139,8 @@ public sealed class GameHost : IDisposable
         Lifecycle.RunUpdate();
         Routines.ResumeFrame();
         foreach (var m in modules) m.AfterUpdate();
+        // A held scene allowed on by this frame's update, routines or tweens shows in this very frame.
+        if (SceneManager.SwitchOnAllowed()) Lifecycle.RunStarts();
         foreach (var m in modules) m.Animate();
         Lifecycle.RunLateUpdate();
         foreach (var m in modules) m.AfterLateUpdate();
