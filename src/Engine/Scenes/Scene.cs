@@ -54,9 +54,8 @@ public sealed class AsyncOperation
     public bool isDone { get; private set; }
 
     /// <summary>
-    /// While false, the scene is built but kept switched off (progress stops at 0.9); setting it true switches the
-    /// built scene on in the same frame when it is set before the frame's late update (a tween's completion, a
-    /// routine, an update), else at the start of the next frame.
+    /// While false, the scene is built but kept switched off (progress stops at 0.9); once it is set true, the built
+    /// scene is switched on at the start of the next frame, so the frame that set it is still drawn as it was.
     /// </summary>
     public bool allowSceneActivation { get; set; } = true;
 

@@ -36,7 +36,7 @@ public static class SceneManager
         public readonly int readyFrame = readyFrame;
         public Scene? scene;
         public IEnumerator? steps;
-        public bool held, stepsDone, built;
+        public bool held, stepsDone, built, waitedLastFrame;
         public int stepCount;
     }
 
@@ -121,39 +121,47 @@ public static class SceneManager
         return op;
     }
 
-    /// <summary>Builds and switches on the asynchronous loads that have come due (called at the start of each frame by the host).</summary>
+    /// <summary>Switches on the asynchronous loads that have come due (called at the start of each frame by the host).</summary>
     internal static void UpdatePending()
     {
         for (int i = 0; i < pending.Count; i++)
         {
             var load = pending[i];
-            if (load.scene is null && !load.op.allowSceneActivation) Hold(load);
-            if (load.held && !load.built) BuildSome(load, i);
-            if (load.op.allowSceneActivation && Time.frameCount >= load.readyFrame)
+            if (!load.op.allowSceneActivation || Time.frameCount < load.readyFrame)
             {
-                pending.RemoveAt(i--);
-                SwitchOn(load);
+                if (!load.held) load.op.progress = 0.5f;
+                continue;
             }
-            else if (!load.held) load.op.progress = 0.5f;
+            pending.RemoveAt(i--);
+            SwitchOn(load);
         }
     }
 
     /// <summary>
-    /// Switches on, in this frame, the held loads that are built and allowed; true when one was (the host then
-    /// runs the new scene's starts before its late update).
+    /// Builds the held loads in what is left of the frame (called by the host after the frame's updates, before
+    /// it is drawn): steps run until the frame has taken <see cref="StepBudgetMilliseconds"/>. A frame already past
+    /// it lets the step wait for the next frame, which takes at least one, so a busy frame is not made longer
+    /// and the build still goes on.
     /// </summary>
-    internal static bool SwitchOnAllowed()
+    internal static void BuildHeld(Stopwatch frame)
     {
-        bool any = false;
         for (int i = 0; i < pending.Count; i++)
         {
             var load = pending[i];
-            if (!load.built || !load.op.allowSceneActivation || Time.frameCount < load.readyFrame) continue;
-            pending.RemoveAt(i--);
-            SwitchOn(load);
-            any = true;
+            if (load.built) continue;
+            if (!load.held)
+            {
+                if (load.op.allowSceneActivation) continue;
+                Hold(load);
+            }
+            if (frame.Elapsed.TotalMilliseconds >= StepBudgetMilliseconds && !load.waitedLastFrame)
+            {
+                load.waitedLastFrame = true;
+                continue;
+            }
+            load.waitedLastFrame = false;
+            BuildSome(load, i, frame);
         }
-        return any;
     }
 
     static void Hold(PendingLoad load)
@@ -163,10 +171,9 @@ public static class SceneManager
         load.steps = Builder(load.name)(load.scene).GetEnumerator();
     }
 
-    // Runs the held scene's steps until the frame's budget is spent, its activation point or its end.
-    static void BuildSome(PendingLoad load, int index)
+    // Runs the held scene's steps, at least one, until the frame's budget is spent, its activation point or its end.
+    static void BuildSome(PendingLoad load, int index, Stopwatch frame)
     {
-        var watch = Stopwatch.StartNew();
         building = load.scene;
         try
         {
@@ -176,7 +183,7 @@ public static class SceneManager
                 load.stepCount++;
                 if (ReferenceEquals(load.steps.Current, ActivationPoint)) { load.built = true; break; }
             }
-            while (watch.Elapsed.TotalMilliseconds < StepBudgetMilliseconds);
+            while (frame.Elapsed.TotalMilliseconds < StepBudgetMilliseconds);
         }
         catch
         {
@@ -187,7 +194,7 @@ public static class SceneManager
             throw;
         }
         finally { building = null; }
-        // Short of 0.9 until built, as the held load's progress ends there until it is switched on.
+        // Short of 0.9 until built, as a held load's progress stops there until it is switched on.
         load.op.progress = load.built ? 0.9f : MathF.Min(0.85f, 0.1f + 0.02f * load.stepCount);
     }
 
