@@ -23,6 +23,7 @@ public static class DesktopGame
             Console.Error.WriteLine($"arrowpath: {lockProblem}.");
             return 4;
         }
+        JitProfile.Start(dataDir);
         using var logFile = LogFile.Open(dataDir);
         Debug.EchoToConsole = true;
 
