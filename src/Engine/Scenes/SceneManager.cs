@@ -45,6 +45,27 @@ public static class SceneManager
 
     public static Scene GetActiveScene() => active;
 
+    /// <summary>The active scene and the scenes being built behind it, switched off.</summary>
+    public static int sceneCount
+    {
+        get
+        {
+            int n = 1;
+            foreach (var load in pending) if (load.scene is not null) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Scene <paramref name="index"/> of <see cref="sceneCount"/>: 0 is the active one, then the held loads in the order they were asked for.</summary>
+    public static Scene GetSceneAt(int index)
+    {
+        if (index == 0) return active;
+        int i = 0;
+        foreach (var load in pending)
+            if (load.scene is not null && ++i == index) return load.scene;
+        throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {sceneCount} scenes.");
+    }
+
     /// <summary>The scene new root objects are created in.</summary>
     internal static Scene CreationScene => building ?? active;
 
