@@ -8,6 +8,7 @@ namespace Game.Desktop;
 /// Precompiled images leave out the framework's collections over the game's own value types and many more;
 /// from the second start on the same folder the runtime compiles what the last start needed on spare cores
 /// while the main thread builds, instead of in front of it (a third of a start straight into the main scene).
+/// A folder without one starts from the record the build made beside the program, so the first start gains too.
 /// A damaged record costs nothing but that speed: the runtime checks it and writes a new one at exit.
 /// </summary>
 static class JitProfile
@@ -26,6 +27,12 @@ static class JitProfile
             else if (kind is not (FileKind.Missing or FileKind.Regular)) return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        var seed = Path.Combine(AppContext.BaseDirectory, FileName);
+        if (SafeFiles.KindOf(path) == FileKind.Missing && File.Exists(seed))
+        {
+            try { File.Copy(seed, path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
         ProfileOptimization.SetProfileRoot(dataDir);
         ProfileOptimization.StartProfile(FileName);
     }
