@@ -117,13 +117,6 @@ public sealed class GameHost : IDisposable
     {
         if (disposed) throw new ObjectDisposedException(nameof(GameHost));
         frameWatch.Restart();
-        var __w = System.Diagnostics.Stopwatch.StartNew();
-        try { FrameX(realSeconds); }
-        finally { if (Environment.GetEnvironmentVariable("AP_PROF") is not null) Console.Error.WriteLine($"PROF frame {Time.frameCount} took {__w.Elapsed.TotalMilliseconds:0.0}ms jit={System.Runtime.JitInfo.GetCompiledMethodCount(true)} jitms={System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:0} at {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0}ms dt={realSeconds:0.000}"); }
-    }
-
-    void FrameX(float realSeconds)
-    {
         Clock?.Advance(realSeconds);
         float scaled = Time.BeginFrame(realSeconds);
 
