@@ -23,6 +23,7 @@ public static class DesktopGame
             Console.Error.WriteLine($"arrowpath: {lockProblem}.");
             return 4;
         }
+        JitProfile.Start(dataDir);
         using var logFile = LogFile.Open(dataDir);
         Debug.EchoToConsole = true;
 
@@ -31,25 +32,38 @@ public static class DesktopGame
         var extra = new List<EngineModule>();
         if (window is not null) extra.Add(window);
         if (support is not null) extra.AddRange(support.Modules(window));
-        using var host = new GameHost(new GameHostOptions
+        var hostOptions = new GameHostOptions
         {
             Seed = options.Seed,
             DataDir = dataDir,
             // Headless runs and fixed-step windows keep their own clock, advanced exactly by each frame.
             Clock = options.Headless || options.FixedStep is not null ? null : TimeProvider.System,
             ExtraModules = extra,
-        });
-
-        // In the window an ad shows as our full-screen panel and waits for its close button.
-        if (window is not null) Moravik.Tarsel.DesktopAds.Panel = new Moravik.Tarsel.DesktopAdPanel();
+        };
+        GameHost? host = null;
+        QuitSignals? quitSignals = null;
+        GameHost StartHost()
+        {
+            host = new GameHost(hostOptions);
+            // A termination request runs the same quit path as closing the window: save, then exit 0. Taken
+            // only once the host exists, as a new host starts with no quit asked.
+            quitSignals = QuitSignals.Register();
+            // In the window an ad shows as our full-screen panel and waits for its close button.
+            if (window is not null) Moravik.Tarsel.DesktopAds.Panel = new Moravik.Tarsel.DesktopAdPanel();
+            return host;
+        }
         // In a window this runs on a worker while the window opens (see RaylibWindow.Run).
         void Build()
         {
             // The synthesized sounds take a good part of building the main scene; they start on other threads
             // first (the scene's audio manager waits for them only if they are not done by then).
             _ = Task.Run(() => Game.Audio.GameAudio.Build());
+            // The loading screen's pictures are painted beside the interface sprites, not after them.
+            bool loadingScreen = (options.Scene ?? GameSetup.FirstScene) == GameSetup.FirstScene;
+            var pictures = loadingScreen ? Task.Run(Game.Content.LoadingPictures.Paint) : Task.CompletedTask;
             GameSetup.Register();
             UISpriteAtlas.Register();
+            pictures.GetAwaiter().GetResult();
             // A scene the game does not have may be one of the test support's.
             if (options.Scene is { } scene && !SceneManager.IsRegistered(scene)) support ??= TestSupportAssembly.Load();
             support?.RegisterScenes();
@@ -62,26 +76,29 @@ public static class DesktopGame
             }
             SceneManager.LoadScene(options.Scene ?? GameSetup.FirstScene);
         }
-        // A termination request runs the same quit path as closing the window: save, then exit 0.
-        using var quitSignals = QuitSignals.Register();
-
         try
         {
             if (window is null)
             {
+                var headless = StartHost();
                 Build();
                 int frames = options.Frames ?? 600;
-                for (int i = 0; i < frames && !host.QuitRequested; i++) host.Step();
-                host.Quit();
+                for (int i = 0; i < frames && !headless.QuitRequested; i++) headless.Step();
+                headless.Quit();
             }
             else
             {
-                RaylibWindow.Run(host, options, window, Build);
+                RaylibWindow.Run(StartHost, options, window, Build);
             }
         }
         catch (UnknownSceneException e)
         {
             return Program.BadFlag($"no scene named \"{e.Scene}\".", support);
+        }
+        finally
+        {
+            host?.Dispose();
+            quitSignals?.Dispose();
         }
         return 0;
     }

@@ -22,6 +22,7 @@ public sealed class FaultInjectionTests
     static string Prefs(string dir) => Path.Combine(dir, "prefs.json");
     static string Log(string dir) => Path.Combine(dir, "arrowpath.log");
     static string Store(string dir) => Path.Combine(dir, "AppSettings.keppel");
+    static string JitRecord(string dir) => Path.Combine(dir, "arrowpath.jitprofile");
 
     static readonly Dictionary<string, Case> cases = new()
     {
@@ -75,6 +76,19 @@ public sealed class FaultInjectionTests
                 Assert.Equal("file", Kind(Log(dir)));
                 Assert.Contains("Quit after", File.ReadAllText(Log(dir)));
                 Assert.Contains("was a symbolic link", r.Errors);
+            }),
+        ["the start-up's JIT record a link to another file, then damaged"] = new(
+            dir => { File.WriteAllText(Path.Combine(dir, "victim.txt"), "mine"); File.CreateSymbolicLink(JitRecord(dir), Path.Combine(dir, "victim.txt")); },
+            ShortRun, 0, (dir, r) =>
+            {
+                Assert.Equal("mine", File.ReadAllText(Path.Combine(dir, "victim.txt")));
+                Assert.Equal("file", Kind(JitRecord(dir)));
+                // A record that is not one costs only the speed it would have given: the next start runs as usual.
+                File.WriteAllBytes(JitRecord(dir), Enumerable.Range(0, 5000).Select(i => (byte)(i * 37)).ToArray());
+                var again = DesktopProgram.Run([.. ShortRun, "--data-dir", dir], timeoutSeconds: 90);
+                Assert.Equal(0, again.ExitCode);
+                Assert.Contains("Quit after 60 frames", File.ReadAllText(Log(dir)));
+                Assert.Equal("file", Kind(JitRecord(dir)));
             }),
         ["a FIFO as the log"] = new(dir => MakeFifo(Log(dir)), ShortRun, 0, (dir, r) =>
             {

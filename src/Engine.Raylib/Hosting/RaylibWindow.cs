@@ -11,13 +11,19 @@ public static class RaylibWindow
 {
     /// <summary>
     /// Opens the window, runs frames until it closes (or <paramref name="frames"/> have run), then quits the host.
-    /// <paramref name="build"/> (registering content, loading the first scene) runs on a worker thread while
-    /// this thread opens the window, which on a software renderer takes a good part of the start-up; the
-    /// engine is not touched here until it is done, so it still runs on one thread at a time.
+    /// <paramref name="startHost"/> (making the host) and then <paramref name="build"/> (registering content,
+    /// loading the first scene) run on a worker thread while this thread opens the window, which on a software
+    /// renderer takes a good part of the start-up; the engine is not touched here until they are done, so it
+    /// still runs on one thread at a time.
     /// </summary>
-    public static void Run(GameHost host, DesktopOptions options, WindowModule window, Action? build = null)
+    public static void Run(Func<GameHost> startHost, DesktopOptions options, WindowModule window, Action? build = null)
     {
-        var building = build is null ? null : Task.Run(build);
+        GameHost? started = null;
+        var building = Task.Run(() =>
+        {
+            started = startHost();
+            build?.Invoke();
+        });
         Engine.Raylib.UI.UiFonts.StartFinding();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // The window opens hidden and shows with its first drawn frame: shown at once, it would stand black
@@ -29,7 +35,8 @@ public static class RaylibWindow
         using var input = new RaylibInput();
         try
         {
-            building?.GetAwaiter().GetResult();
+            building.GetAwaiter().GetResult();
+            var host = started!;
             Input.Source = input;
             AudioDevice.Current = RaylibAudioDevice.Open();
             window.OnWindowOpened();

@@ -60,8 +60,19 @@ public sealed class AudioSource : Behaviour, IRegistered
     /// <summary>The loudness the device is given now (0 when muted).</summary>
     public float effectiveVolume => mute ? 0f : Math.Clamp(volume, 0f, 1f) * AudioListener.volume * Attenuation();
 
-    protected internal override void Awake() { if (playOnAwake && clip is not null && enabled) Play(); }
-    protected internal override void OnEnable() => active.Add(this);
+    // Decided when the source wakes, played as it is enabled right after: a source built into a scene that is not
+    // switched on yet stays silent until the switch.
+    [NonSerialized] bool playWhenEnabled;
+
+    protected internal override void Awake() => playWhenEnabled = playOnAwake && clip is not null && enabled;
+
+    protected internal override void OnEnable()
+    {
+        active.Add(this);
+        if (!playWhenEnabled) return;
+        playWhenEnabled = false;
+        Play();
+    }
     protected internal override void OnDisable() { Stop(); active.Remove(this); }
 
     /// <summary>Plays <see cref="clip"/> from the start (nothing without a clip).</summary>

@@ -40,7 +40,21 @@ static class Lifecycle
             if (b.Callbacks.Has(Callback.Awake)) Safe(b, static x => x.Awake());
             if (b.IsDestroyed || !b.gameObject.activeInHierarchy) return;
         }
-        if (b.enabled) Enable(b);
+        if (b.enabled) EnableOrHold(b);
+    }
+
+    // A behaviour of a scene that waits to be switched on is enabled by the switch, not now.
+    static void EnableOrHold(Behaviour b)
+    {
+        if (b.gameObject.Scene is { isWaitingForActivation: true } waiting) waiting.enableOnActivation.Add(b);
+        else Enable(b);
+    }
+
+    /// <summary>Enables a behaviour held back while its scene waited, if it is still alive, awake, enabled and active.</summary>
+    internal static void EnableAfterActivation(Behaviour b)
+    {
+        if (b.IsDestroyed || !b.awoken || !b.enabled || !b.gameObject.activeInHierarchy) return;
+        EnableOrHold(b);
     }
 
     internal static void OnBecameInactive(Behaviour b)
@@ -53,7 +67,7 @@ static class Lifecycle
     internal static void OnEnabledChanged(Behaviour b)
     {
         if (!b.gameObject.activeInHierarchy || !b.awoken) return;
-        if (b.enabled && !b.enabledRegistered) Enable(b);
+        if (b.enabled && !b.enabledRegistered) EnableOrHold(b);
         else if (!b.enabled && b.enabledRegistered) Disable(b);
     }
 

@@ -37,6 +37,8 @@ public sealed class GameHost : IDisposable
 
     readonly EngineModule[] modules;
     readonly GameHostOptions options;
+    // How long the frame has run so far: a scene built behind the active one takes what is left of it.
+    readonly System.Diagnostics.Stopwatch frameWatch = new();
     float fixedAccumulator;
     bool disposed, quitDone;
     string? ownedDataDir;
@@ -114,6 +116,7 @@ public sealed class GameHost : IDisposable
     public void Frame(float realSeconds)
     {
         if (disposed) throw new ObjectDisposedException(nameof(GameHost));
+        frameWatch.Restart();
         Clock?.Advance(realSeconds);
         float scaled = Time.BeginFrame(realSeconds);
 
@@ -142,6 +145,7 @@ public sealed class GameHost : IDisposable
         foreach (var m in modules) m.Animate();
         Lifecycle.RunLateUpdate();
         foreach (var m in modules) m.AfterLateUpdate();
+        SceneManager.BuildHeld(frameWatch);
         foreach (var m in modules) m.Render();
         Routines.ResumeEndOfFrame();
         Lifecycle.FlushDestroys();

@@ -10,6 +10,16 @@ public sealed class Scene
     public string name { get; }
     public bool isLoaded { get; internal set; } = true;
 
+    /// <summary>
+    /// True while the scene is built ahead of being switched on (<see cref="AsyncOperation.allowSceneActivation"/>):
+    /// its behaviours are created and awoken, but none is enabled until the switch, so nothing of it is updated,
+    /// started, drawn, heard or simulated before then.
+    /// </summary>
+    public bool isWaitingForActivation { get; internal set; }
+
+    // Behaviours that came alive while the scene waited, in that order; the switch enables them.
+    internal readonly List<Behaviour> enableOnActivation = new();
+
     public int rootCount => roots.Count;
 
     /// <summary>The current root objects, in order.</summary>
@@ -42,6 +52,12 @@ public sealed class AsyncOperation
 
     public float progress { get; internal set; }
     public bool isDone { get; private set; }
+
+    /// <summary>
+    /// While false, the scene is built but kept switched off (progress stops at 0.9); once it is set true, the built
+    /// scene is switched on at the start of the next frame, so the frame that set it is still drawn as it was.
+    /// </summary>
+    public bool allowSceneActivation { get; set; } = true;
 
     /// <summary>Raised once when the load has finished; a handler added after that runs at once.</summary>
     public event Action<AsyncOperation> completed

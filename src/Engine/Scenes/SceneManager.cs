@@ -1,25 +1,73 @@
+using System.Collections;
+using System.Diagnostics;
+
 namespace Engine;
 
 /// <summary>
 /// Scenes by name: each is built by a registered C# builder. One scene is active at a time; objects
-/// moved to the persistent scene survive loads.
+/// moved to the persistent scene survive loads. A builder may be written in steps (an iterator): a load
+/// that is not switched on yet runs its steps a few milliseconds a frame, and the switch runs what follows
+/// <see cref="ActivationPoint"/>.
 /// </summary>
 public static class SceneManager
 {
     const string PersistentName = "DontDestroyOnLoad";
 
-    static readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+    /// <summary>The build time a held load may take in one frame before its next step waits for the next frame.</summary>
+    public const double StepBudgetMilliseconds = 8;
+
+    /// <summary>
+    /// Yielded by a stepwise builder: the steps after it run as the scene is switched on, in the active scene
+    /// (a builder puts here what starts the game, so it starts only once the scene shows).
+    /// </summary>
+    public static readonly object ActivationPoint = new();
+
+    static readonly Dictionary<string, Func<Scene, IEnumerable>> builders = new(StringComparer.Ordinal);
     static Scene active = new("Untitled");
     static Scene persistent = new(PersistentName);
-    static readonly List<(string name, AsyncOperation op, int readyFrame)> pending = new();
+    static readonly List<PendingLoad> pending = new();
+    // The held scene whose step is running: new objects go into it, and finding sees it instead of the active one.
+    static Scene? building;
+
+    sealed class PendingLoad(string name, AsyncOperation op, int readyFrame)
+    {
+        public readonly string name = name;
+        public readonly AsyncOperation op = op;
+        public readonly int readyFrame = readyFrame;
+        public Scene? scene;
+        public IEnumerator? steps;
+        public bool held, stepsDone, built, waitedLastFrame;
+        public int stepCount;
+    }
 
     /// <summary>Raised after a scene has been built and made active.</summary>
     public static event Action<Scene>? sceneLoaded;
 
     public static Scene GetActiveScene() => active;
 
+    /// <summary>The active scene and the scenes being built behind it, switched off.</summary>
+    public static int sceneCount
+    {
+        get
+        {
+            int n = 1;
+            foreach (var load in pending) if (load.scene is not null) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Scene <paramref name="index"/> of <see cref="sceneCount"/>: 0 is the active one, then the held loads in the order they were asked for.</summary>
+    public static Scene GetSceneAt(int index)
+    {
+        if (index == 0) return active;
+        int i = 0;
+        foreach (var load in pending)
+            if (load.scene is not null && ++i == index) return load.scene;
+        throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {sceneCount} scenes.");
+    }
+
     /// <summary>The scene new root objects are created in.</summary>
-    internal static Scene CreationScene => active;
+    internal static Scene CreationScene => building ?? active;
 
     /// <summary>The scene of the objects that survive loads.</summary>
     public static Scene PersistentScene => persistent;
@@ -29,11 +77,24 @@ public static class SceneManager
         active = new Scene("Untitled");
         persistent = new Scene(PersistentName);
         pending.Clear();
+        building = null;
         sceneLoaded = null;
     }
 
     /// <summary>Registers the builder of a scene; a later registration of the same name replaces it.</summary>
-    public static void Register(string name, Action<Scene> builder) => builders[name] = builder;
+    public static void Register(string name, Action<Scene> builder) => builders[name] = scene => InOneStep(builder, scene);
+
+    /// <summary>
+    /// Registers a builder written in steps: each <c>yield return null</c> is a place where a held load may go on
+    /// in a later frame; <see cref="ActivationPoint"/> marks where the switch takes over.
+    /// </summary>
+    public static void Register(string name, Func<Scene, IEnumerable> stepwiseBuilder) => builders[name] = stepwiseBuilder;
+
+    static IEnumerable InOneStep(Action<Scene> builder, Scene scene)
+    {
+        builder(scene);
+        yield break;
+    }
 
     public static bool IsRegistered(string name) => builders.ContainsKey(name);
 
@@ -46,40 +107,139 @@ public static class SceneManager
     /// <summary>Destroys the active scene's objects, then builds the named scene and makes it active.</summary>
     public static void LoadScene(string name)
     {
-        if (!builders.TryGetValue(name, out var build))
-            throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
+        var build = Builder(name);
+        UnloadActive();
+        active = new Scene(name);
+        var steps = build(active).GetEnumerator();
+        while (steps.MoveNext()) { }
+        sceneLoaded?.Invoke(active);
+    }
+
+    static Func<Scene, IEnumerable> Builder(string name) => builders.TryGetValue(name, out var build)
+        ? build
+        : throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
+
+    static void UnloadActive()
+    {
         var old = active;
         // Destroy handlers may create objects in the scene being unloaded; they go too.
         for (int pass = 0; pass < 8 && old.Roots.Count > 0; pass++)
             foreach (var root in old.Roots.ToArray()) EngineObject.DestroyImmediate(root);
         old.isLoaded = false;
-        active = new Scene(name);
-        build(active);
-        sceneLoaded?.Invoke(active);
     }
 
-    /// <summary>Loads the named scene on a later frame; the operation reports progress and completion.</summary>
+    /// <summary>
+    /// Loads the named scene over later frames; the operation reports progress and completion. With
+    /// <see cref="AsyncOperation.allowSceneActivation"/> set false before the next frame, the scene is built
+    /// beside the active one, switched off, and replaces it only once the flag is set.
+    /// </summary>
     public static AsyncOperation LoadSceneAsync(string name)
     {
-        if (!builders.ContainsKey(name))
-            throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
+        Builder(name);
         var op = new AsyncOperation { progress = 0.1f };
-        // Finishes two frames later, so a caller always sees at least one frame of progress.
-        pending.Add((name, op, Time.frameCount + 2));
+        // Switched on two frames later at the soonest, so a caller always sees at least one frame of progress.
+        pending.Add(new PendingLoad(name, op, Time.frameCount + 2));
         return op;
     }
 
-    /// <summary>Runs the asynchronous loads that have come due (called once a frame by the host).</summary>
+    /// <summary>Switches on the asynchronous loads that have come due (called at the start of each frame by the host).</summary>
     internal static void UpdatePending()
     {
         for (int i = 0; i < pending.Count; i++)
         {
-            var (name, op, frame) = pending[i];
-            if (Time.frameCount < frame) { op.progress = 0.5f; continue; }
+            var load = pending[i];
+            if (!load.op.allowSceneActivation || Time.frameCount < load.readyFrame)
+            {
+                if (!load.held) load.op.progress = 0.5f;
+                continue;
+            }
             pending.RemoveAt(i--);
-            LoadScene(name);
-            op.Finish();
+            SwitchOn(load);
         }
+    }
+
+    /// <summary>
+    /// Builds the held loads in what is left of the frame (called by the host after the frame's updates, before
+    /// it is drawn): steps run until the frame has taken <see cref="StepBudgetMilliseconds"/>. A frame already past
+    /// it lets the step wait for the next frame, which takes at least one, so a busy frame is not made longer
+    /// and the build still goes on.
+    /// </summary>
+    internal static void BuildHeld(Stopwatch frame)
+    {
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var load = pending[i];
+            if (load.built) continue;
+            if (!load.held)
+            {
+                if (load.op.allowSceneActivation) continue;
+                Hold(load);
+            }
+            if (frame.Elapsed.TotalMilliseconds >= StepBudgetMilliseconds && !load.waitedLastFrame)
+            {
+                load.waitedLastFrame = true;
+                continue;
+            }
+            load.waitedLastFrame = false;
+            BuildSome(load, i, frame);
+        }
+    }
+
+    static void Hold(PendingLoad load)
+    {
+        load.held = true;
+        load.scene = new Scene(load.name) { isLoaded = false, isWaitingForActivation = true };
+        load.steps = Builder(load.name)(load.scene).GetEnumerator();
+    }
+
+    // Runs the held scene's steps, at least one, until the frame's budget is spent, its activation point or its end.
+    static void BuildSome(PendingLoad load, int index, Stopwatch frame)
+    {
+        building = load.scene;
+        try
+        {
+            do
+            {
+                if (!load.steps!.MoveNext()) { load.stepsDone = load.built = true; break; }
+                load.stepCount++;
+                if (ReferenceEquals(load.steps.Current, ActivationPoint)) { load.built = true; break; }
+            }
+            while (frame.Elapsed.TotalMilliseconds < StepBudgetMilliseconds);
+        }
+        catch
+        {
+            // A builder that throws is not tried again every frame; what it made goes with it.
+            pending.RemoveAt(index);
+            building = null;
+            foreach (var root in load.scene!.Roots.ToArray()) EngineObject.DestroyImmediate(root);
+            throw;
+        }
+        finally { building = null; }
+        // Short of 0.9 until built, as a held load's progress stops there until it is switched on.
+        load.op.progress = load.built ? 0.9f : MathF.Min(0.85f, 0.1f + 0.02f * load.stepCount);
+    }
+
+    static void SwitchOn(PendingLoad load)
+    {
+        if (!load.held)
+        {
+            LoadScene(load.name);
+            load.op.Finish();
+            return;
+        }
+        UnloadActive();
+        var scene = load.scene!;
+        active = scene;
+        scene.isLoaded = true;
+        scene.isWaitingForActivation = false;
+        // Enabled in the order they came alive, as a build in one go would have enabled them.
+        var waking = scene.enableOnActivation.ToArray();
+        scene.enableOnActivation.Clear();
+        foreach (var b in waking) Lifecycle.EnableAfterActivation(b);
+        if (!load.stepsDone)
+            while (load.steps!.MoveNext()) { }
+        sceneLoaded?.Invoke(active);
+        load.op.Finish();
     }
 
     internal static void MoveToPersistent(EngineObject obj)
@@ -93,19 +253,22 @@ public static class SceneManager
         persistent.AddRoot(root);
     }
 
-    /// <summary>The loaded scenes: the active one, then the persistent one.</summary>
+    /// <summary>The loaded scenes: the active one (or the held one being built), then the persistent one.</summary>
     internal static IEnumerable<Scene> Loaded()
     {
-        yield return active;
+        yield return Searched;
         yield return persistent;
     }
+
+    // While a held scene's step runs, finding answers as it will once that scene has replaced the active one.
+    static Scene Searched => building ?? active;
 
     // Singletons' lookups call this every frame, so it walks the two scenes by index: no iterator, no enumerator box.
     internal static T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
         for (int i = 0; i < 2; i++)
         {
-            var roots = (i == 0 ? active : persistent).Roots;
+            var roots = (i == 0 ? Searched : persistent).Roots;
             for (int r = 0; r < roots.Count; r++)
             {
                 var c = roots[r].GetComponentInChildren<T>(includeInactive);

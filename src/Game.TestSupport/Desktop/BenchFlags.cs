@@ -46,7 +46,7 @@ public static class BenchFlags
     sealed class BenchModule(bool startup, string? level) : EngineModule
     {
         bool levelDrawn, reported;
-        double firstFrame = -1;
+        double firstFrame = -1, lastFrameEnd = -1, longestFrame;
 
         // After the window's drawing (1000): a frame counted here has been drawn and swapped.
         public override int Order => 2000;
@@ -63,11 +63,15 @@ public static class BenchFlags
         protected override void EndFrame()
         {
             if (!startup || reported) return;
-            if (firstFrame < 0) firstFrame = SinceStart();
+            double now = SinceStart();
+            if (firstFrame < 0) firstFrame = now;
+            // The longest frame the loading screen showed: how smoothly its bar moved.
+            else if (!levelDrawn) longestFrame = Math.Max(longestFrame, now - lastFrameEnd);
+            lastFrameEnd = now;
             if (!levelDrawn) return;
             reported = true;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench-startup firstFrame={firstFrame:0}ms firstLevelFrame={SinceStart():0}ms level={LevelManager.Existing!.CurrentLevel!.name} frames={Time.frameCount}"));
+                $"bench-startup firstFrame={firstFrame:0}ms firstLevelFrame={now:0}ms level={LevelManager.Existing!.CurrentLevel!.name} frames={Time.frameCount} longestLoadingFrame={longestFrame:0}ms"));
             Application.Quit();
         }
 

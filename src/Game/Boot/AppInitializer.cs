@@ -11,7 +11,8 @@ namespace Game;
 /// <summary>
 /// The full start-up, entered when the publisher's SDK reports that it is ready: opens the application
 /// store, runs three initialization steps one after another (the SDK object, the analytics gate and the
-/// notifications, the store data) while the loading bar fills, then loads the main scene.
+/// notifications, the store data) while the loading bar fills, then switches on the main scene, built while the
+/// bar made its last step.
 /// </summary>
 public class AppInitializer : Behaviour
 {
@@ -127,7 +128,11 @@ public class AppInitializer : Behaviour
                 continue;
             }
             Moravik.Utilities.Print(this, "Entering Game...");
-            Tween(100, 1f, () => SceneManager.LoadSceneAsync(ProjectConstants.SceneNames.GetSceneName(ProjectConstants.Scenes.MainGame)));
+            // The main scene is built, switched off, over the bar's last step and switched on as the bar reaches
+            // 100: the player sees the same, without the build's half second after the bar.
+            var mainGame = SceneManager.LoadSceneAsync(ProjectConstants.SceneNames.GetSceneName(ProjectConstants.Scenes.MainGame));
+            mainGame.allowSceneActivation = false;
+            Tween(100, 1f, () => mainGame.allowSceneActivation = true);
             preloader?.BuildFirstLevel();
             if (PlayerData.IsFirstInit)
             {

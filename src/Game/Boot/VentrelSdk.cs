@@ -5,11 +5,12 @@ namespace Game;
 
 /// <summary>
 /// The desktop stand-in of the publisher's SDK: it has nothing to set up, so it reports itself ready
-/// once, <see cref="readySeconds"/> of real time after it starts, through its scene-wired event.
+/// once, through its scene-wired event, on the frame after it starts (or <see cref="readySeconds"/> of real
+/// time after it, when set).
 /// </summary>
 public class VentrelSdk : Behaviour
 {
-    public float readySeconds = 0.1f;
+    public float readySeconds;
 
     /// <summary>Called once when the SDK is ready (wired to the start-up's readiness entry).</summary>
     public EventList onReady = new();
@@ -18,7 +19,8 @@ public class VentrelSdk : Behaviour
 
     IEnumerator BecomeReady()
     {
-        yield return new WaitForSecondsRealtime(readySeconds);
+        if (readySeconds > 0f) yield return new WaitForSecondsRealtime(readySeconds);
+        else yield return null;
         Debug.Log("Ventrel: ready");
         onReady.Invoke();
     }

@@ -30,6 +30,13 @@ public static class LoadingPictures
         return all;
     }
 
+    /// <summary>Paints the pictures and the background now (the start-up does it beside its other painting).</summary>
+    public static void Paint()
+    {
+        _ = All;
+        _ = Background;
+    }
+
     /// <summary>A vertical gradient from night blue to deep violet, stretched over the whole screen.</summary>
     public static Sprite Background => background ??= PaintBackground();
 

@@ -84,6 +84,41 @@ public class LoadingScreenTests : ServicesTest
     }
 
     [Fact]
+    public void The_main_scene_is_built_behind_the_last_step_and_switched_on_the_frame_after_the_bar_shows_100()
+    {
+        var bar = LoadInit();
+        Scene? held = null;
+        while (bar.value < 100f && Time.time < 10f)
+        {
+            Host.Step();
+            if (held is null && SceneManager.sceneCount > 1) held = SceneManager.GetSceneAt(1);
+        }
+
+        // The bar is full and still shown; behind it the main scene stands built up to the game manager, switched
+        // off: none of its cameras draws, nothing of it sounds and no level has started.
+        Assert.Equal((StartupScene.SceneName, "100%"), (SceneManager.GetActiveScene().name, bar.percentLabel!.text));
+        Assert.NotNull(held);
+        Assert.Equal(("MainGame", true), (held.name, held.isWaitingForActivation));
+        var roots = held.GetRootGameObjects();
+        Assert.Subset(roots.Select(r => r.name).ToHashSet(), new HashSet<string> { "Canvas", "Player", "Managers" });
+        var managers = roots.Single(r => r.name == "Managers");
+        Assert.NotNull(managers.GetComponent<Managers.UIManager>());
+        Assert.Null(managers.GetComponent<Managers.GameManager>());
+        Assert.Empty(Camera.allCameras);
+        Assert.Equal(0, ((SilentAudioDevice)AudioDevice.Current).ActiveVoices);
+        Assert.DoesNotContain(Debug.Entries, e => e.Message.Contains("level_start", StringComparison.Ordinal));
+        int fullAt = Time.frameCount;
+
+        Host.Step();
+        Assert.Same(held, SceneManager.GetActiveScene());
+        Assert.False(bar.Alive());
+        Assert.Equal("Level1", Managers.LevelManager.Instance!.CurrentLevel!.name);
+        Assert.NotEmpty(Camera.allCameras);
+        var started = Assert.Single(Debug.Entries, e => e.Message.Contains("level_start_1", StringComparison.Ordinal));
+        Assert.Equal(fullAt + 1, started.Frame);
+    }
+
+    [Fact]
     public void The_bar_runs_in_game_time_so_a_stopped_clock_holds_it_and_the_start_up()
     {
         var bar = LoadInit();
