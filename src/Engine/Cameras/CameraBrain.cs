@@ -14,6 +14,14 @@ public sealed class CameraBrain : Behaviour
     public CameraBlendDefinition defaultBlend = new(CameraBlendStyle.EaseInOut, 2f);
     public List<CustomCameraBlend> customBlends = new();
 
+    /// <summary>
+    /// Layers a blend must not pass through (none by default): a blended picture that would stand within
+    /// <see cref="blendClearance"/> of one of their colliders cuts to the camera blended to, rather than show
+    /// the inside of a wall on the way.
+    /// </summary>
+    public int blendSolidLayers;
+    public float blendClearance = 0.2f;
+
     /// <summary>Blends in real time instead of game time.</summary>
     public bool ignoreTimeScale;
 
@@ -100,8 +108,10 @@ public sealed class CameraBrain : Behaviour
             if (blend.fromIsLive && blend.From.Alive() && blend.From.isActiveAndEnabled) blend.fromState = blend.From.Evaluate(dt);
             blend.Elapsed += dt;
             float w = blend.Definition.Evaluate(blend.Progress);
-            state = CameraState.Lerp(blend.fromState, state, w);
-            if (blend.Progress >= 1f)
+            var blended = CameraState.Lerp(blend.fromState, state, w);
+            bool through = blendSolidLayers != 0 && Physics.CheckSphere(blended.position, blendClearance, blendSolidLayers, QueryTriggerInteraction.Ignore);
+            if (!through) state = blended;
+            if (blend.Progress >= 1f || through)
             {
                 var done = blend;
                 blend = null;

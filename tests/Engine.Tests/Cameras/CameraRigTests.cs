@@ -56,6 +56,28 @@ public class CameraRigTests : EngineTest
         Assert.Same(b, brain.ActiveVirtualCamera);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_blend_that_would_pass_through_a_solid_layer_cuts_to_the_camera_blended_to(bool solid)
+    {
+        var brain = MakeBrain(1f);
+        if (solid) brain.blendSolidLayers = 1 << 0;
+        var wall = new GameObject("Wall");
+        wall.transform.position = new Vector3(4, 0, 0);
+        wall.AddComponent<BoxCollider>().size = new Vector3(1, 4, 4);
+        var a = Vcam("A", Vector3.Zero);
+        Host.Step();
+        a.gameObject.SetActive(false);
+        Vcam("B", new Vector3(8, 0, 0));
+        var seen = new List<float>();
+        for (int i = 0; i < 10; i++) { Host.Step(); seen.Add(brain.transform.position.X); }
+        Assert.Equal(8f, seen[^1], 3);
+        bool inside = seen.Any(x => x > 3.3f && x < 4.7f);
+        // Without solid layers the blend goes its whole way, through the wall; with them it never stands in it.
+        Assert.Equal(!solid, inside);
+    }
+
     [Fact]
     public void A_blend_raises_its_start_and_end_and_passes_through_the_middle()
     {

@@ -27,6 +27,9 @@ public static class CameraRigBuilder
         main.AddComponent<AudioListener>();
         var brain = main.AddComponent<CameraBrain>();
         brain.defaultBlend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 0.6f);
+        // A blend that would pass through a wall or a cover cuts instead; the hero's own body (the aim camera
+        // stands in it) does not count.
+        brain.blendSolidLayers = Physics.DefaultRaycastLayers & ~(1 << GameLayers.Player);
         brain.customBlends.Add(new CustomCameraBlend { to = "FPSCamera", blend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, AimBlend) });
         brain.customBlends.Add(new CustomCameraBlend { to = "HalfFollowCamera", blend = new CameraBlendDefinition(CameraBlendStyle.Cut, 0f) });
         brain.customBlends.Add(new CustomCameraBlend { to = "FullFollowCamera", blend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 0.15f) });
