@@ -11,6 +11,12 @@ public sealed partial class ScenePass
 {
     readonly List<DrawItem> singles = new();
 
+    /// <summary>
+    /// The opaque scene is handed to the rasterizer in parts of about this many triangles, so that a software
+    /// rasterizer's workers shade the nearer part while the rest is still being binned; 0 sends it whole at the swap.
+    /// </summary>
+    public int FlushEveryTriangles { get; set; } = 3000;
+
     static bool InView(in Matrix4x4 glView, Bounds world, float tanY, float tanX, float near, float far)
     {
         var c = Vector3.Transform(world.center, glView);
@@ -65,10 +71,18 @@ public sealed partial class ScenePass
         // Nearest first: the rasterizer tests depth before it shades, so what is hidden behind nearer things is skipped.
         batchList.Sort(nearestFirst);
 
+        int sinceFlush = 0;
         foreach (var b in batchList)
         {
             if (b.count == 0) continue;
             if (!GpuAssets.TryGetMesh(b.mesh, out var gm)) continue;
+            if (FlushEveryTriangles > 0 && sinceFlush >= FlushEveryTriangles)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlFlush.Submit();
+                sinceFlush = 0;
+            }
+            sinceFlush += gm.TriangleCount * b.count;
             if (fallback)
             {
                 var plain = Bind(Program.Lit, b.material).material;
