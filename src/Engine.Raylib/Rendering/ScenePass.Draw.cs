@@ -13,9 +13,15 @@ public sealed partial class ScenePass
 
     /// <summary>
     /// The opaque scene is handed to the rasterizer in parts of about this many triangles, so that a software
-    /// rasterizer's workers shade the nearer part while the rest is still being binned; 0 sends it whole at the swap.
+    /// rasterizer's workers shade the nearer part while the rest is still being binned; 0 sends it whole at the
+    /// swap. Whether it pays on this machine right now is timed by <see cref="SubmitChooser"/>.
     /// </summary>
     public int FlushEveryTriangles { get; set; } = 3000;
+
+    readonly SplitSubmitChooser submit = new();
+
+    /// <summary>Times the frames and says whether the opaque scene goes to the rasterizer in parts.</summary>
+    public SplitSubmitChooser SubmitChooser => submit;
 
     static bool InView(in Matrix4x4 glView, Bounds world, float tanY, float tanX, float near, float far)
     {
@@ -76,7 +82,7 @@ public sealed partial class ScenePass
         {
             if (b.count == 0) continue;
             if (!GpuAssets.TryGetMesh(b.mesh, out var gm)) continue;
-            if (FlushEveryTriangles > 0 && sinceFlush >= FlushEveryTriangles)
+            if (submit.Split && FlushEveryTriangles > 0 && sinceFlush >= FlushEveryTriangles)
             {
                 Rlgl.DrawRenderBatchActive();
                 GlFlush.Submit();

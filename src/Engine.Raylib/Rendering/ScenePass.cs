@@ -162,6 +162,7 @@ public sealed partial class ScenePass : IDrawPass
     public void Draw()
     {
         if (!loaded) return;
+        submit.FrameStarted(System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency);
         DrawCalls = 0;
         ObjectsDrawn = 0;
         TrianglesDrawn = 0;
