@@ -51,7 +51,22 @@ public class RenderBenchTests
         }
 
         // The replay draws the scene it copied, not an empty frame.
-        int colours = RenderingPng.Load(Path.Combine(dir, "level11-replay.png")).DistinctColours();
+        var replayShot = RenderingPng.Load(Path.Combine(dir, "level11-replay.png"));
+        int colours = replayShot.DistinctColours();
         Assert.True(colours > 40, $"the replay shows only {colours} colours");
+
+        // The game hands its scene to the rasterizer in parts and picks a shader build per material; the replay
+        // draws every mesh of the same frame the plain way in one go. Away from the HUD both pictures show the
+        // same scene, block by block: only the soldier's outline and the torches' sparks (which the replay
+        // leaves out) may differ.
+        var differing = new List<string>();
+        for (int y = 80; y < 720; y += 80)
+            for (int x = 140; x < 540; x += 100)
+            {
+                var g = a.Mean(x, y, x + 100, y + 80);
+                var r = replayShot.Mean(x, y, x + 100, y + 80);
+                if (Math.Abs(g.r - r.r) > 3 || Math.Abs(g.g - r.g) > 3 || Math.Abs(g.b - r.b) > 3) differing.Add($"({x}, {y}): {g} in the game, {r} in the replay");
+            }
+        Assert.True(differing.Count <= 3, string.Join("; ", differing));
     }
 }

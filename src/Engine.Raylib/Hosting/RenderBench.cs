@@ -11,7 +11,8 @@ namespace Engine.Raylib;
 /// Then the same number of frames again, in blocks taking turns: the game's frame, and a bare Raylib-cs
 /// replay of the mesh draws the game's last frame made (<see cref="DrawList"/>). Taking turns in one run
 /// keeps a busy machine from favouring either side; the second line prints both medians and their ratio.
-/// With --screenshot the game's last measured frame is written there and the replay's beside it ("-replay.png").
+/// With --screenshot the game's frame after the comparison is written there and the replay of that same frame
+/// beside it ("-replay.png"), so the two pictures can be told apart only by what the replay leaves out.
 /// </summary>
 static class RenderBench
 {
@@ -24,13 +25,14 @@ static class RenderBench
         int measured = options.Frames ?? 600;
         const float dt = 1f / 60f;
         for (int i = 0; i < 60; i++) host.Frame(dt);
+        var scene = window.Passes.OfType<ScenePass>().FirstOrDefault();
         var times = new double[measured];
         long before = GC.GetAllocatedBytesForCurrentThread();
         int gcBefore = GC.CollectionCount(0);
         var sw = new Stopwatch();
         for (int i = 0; i < measured && !RL.WindowShouldClose(); i++)
         {
-            if (i == measured - 1 && options.Screenshot is not null) window.RequestScreenshot(options.Screenshot);
+            if (i == measured - 1 && options.Screenshot is not null && scene is null) window.RequestScreenshot(options.Screenshot);
             sw.Restart();
             host.Frame(dt);
             times[i] = sw.Elapsed.TotalMilliseconds;
@@ -38,13 +40,12 @@ static class RenderBench
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         int gcs = GC.CollectionCount(0) - gcBefore;
         Array.Sort(times);
-        var scene = window.Passes.OfType<ScenePass>().FirstOrDefault();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench-render scene={options.Scene} size={RL.GetScreenWidth()}x{RL.GetScreenHeight()} frames={measured} median={times[measured / 2]:0.00}ms p95={times[(int)(measured * 0.95)]:0.00}ms drawCalls={scene?.DrawCalls} objects={scene?.ObjectsDrawn} triangles={scene?.TrianglesDrawn} allocatedPerFrame={allocated / (double)measured:0}B gen0={gcs}"));
-        if (scene is not null) CompareWithReplay(host, scene, measured, sw, options.Screenshot);
+        if (scene is not null) CompareWithReplay(host, window, scene, measured, sw, options.Screenshot);
     }
 
-    static void CompareWithReplay(GameHost host, ScenePass scene, int measured, Stopwatch sw, string? screenshot)
+    static void CompareWithReplay(GameHost host, WindowModule window, ScenePass scene, int measured, Stopwatch sw, string? screenshot)
     {
         const float dt = 1f / 60f;
         var list = new DrawList();
@@ -73,7 +74,11 @@ static class RenderBench
         }
         if (screenshot is not null)
         {
-            // The replay's own picture beside the game's, to see that it draws the same scene.
+            // One more game frame, pictured and copied, then the replay's picture of it beside the game's.
+            window.RequestScreenshot(screenshot);
+            scene.Recording = list;
+            host.Frame(dt);
+            scene.Recording = null;
             RL.BeginDrawing();
             list.Replay();
             Raylib_cs.Rlgl.DrawRenderBatchActive();

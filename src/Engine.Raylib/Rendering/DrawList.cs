@@ -8,7 +8,7 @@ using Shader = Raylib_cs.Shader;
 
 /// <summary>
 /// The window camera's mesh draws of one frame, as the scene renderer issued them, and a plain Raylib-cs
-/// replay of them: one <c>DrawMesh</c> a mesh copy with the same shader, colours, textures and matrices,
+/// replay of them: one <c>DrawMesh</c> a mesh copy with the same shaders, colours, textures and matrices,
 /// none of the engine's batching, culling or game code. The render benchmark times both in one run, so
 /// the figure it prints is how far the game's frame is from what raylib itself costs for the same picture.
 /// </summary>
@@ -34,10 +34,16 @@ public sealed class DrawList
     Matrix4x4 view, projection;
     Raylib_cs.Color clear;
     Vector3 sunDir, sunColor, ambient, viewPos, fogColor, fogParams;
-    Shader shader;
-    Raylib_cs.Material material;
-    int locMode, locTextured, locEmission, locUv, locFar, locSunDir, locSunColor, locAmbient, locViewPos, locFogColor, locFogParams;
+    // The game's two builds of the scene shader: with a texture, and the untextured one.
+    readonly Program[] programs = new Program[2];
     bool loaded;
+
+    struct Program
+    {
+        public Shader shader;
+        public Raylib_cs.Material material;
+        public int locMode, locTextured, locEmission, locUv, locFar, locSunDir, locSunColor, locAmbient, locViewPos, locFogColor, locFogParams;
+    }
 
     public IReadOnlyList<Item> Items => items;
 
@@ -59,28 +65,33 @@ public sealed class DrawList
         RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
-        RL.SetShaderValue(shader, locSunDir, sunDir, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, locSunColor, sunColor, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, locAmbient, ambient, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, locViewPos, viewPos, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, locFogColor, fogColor, ShaderUniformDataType.Vec3);
+        foreach (ref readonly var p in programs.AsSpan())
+        {
+            RL.SetShaderValue(p.shader, p.locSunDir, sunDir, ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(p.shader, p.locSunColor, sunColor, ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(p.shader, p.locAmbient, ambient, ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(p.shader, p.locViewPos, viewPos, ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(p.shader, p.locFogColor, fogColor, ShaderUniformDataType.Vec3);
+        }
         foreach (var it in items)
         {
+            ref readonly var p = ref programs[it.textured ? 0 : 1];
+            var shader = p.shader;
             bool sky = it.kind == Kind.Sky, blend = it.kind == Kind.Transparent;
             if (sky || blend) { Rlgl.DisableDepthMask(); } else Rlgl.EnableDepthMask();
             if (sky) Rlgl.DisableBackfaceCulling(); else { Rlgl.EnableBackfaceCulling(); Rlgl.SetCullFace(0); }
-            RL.SetShaderValue(shader, locFogParams, sky ? Vector3.Zero : fogParams, ShaderUniformDataType.Vec3);
-            RL.SetShaderValue(shader, locFar, sky ? 1f : 0f, ShaderUniformDataType.Float);
-            RL.SetShaderValue(shader, locMode, it.mode, ShaderUniformDataType.Int);
-            RL.SetShaderValue(shader, locTextured, it.textured ? 1 : 0, ShaderUniformDataType.Int);
-            RL.SetShaderValue(shader, locEmission, it.emission, ShaderUniformDataType.Vec3);
-            RL.SetShaderValue(shader, locUv, it.uvTransform, ShaderUniformDataType.Vec4);
+            RL.SetShaderValue(shader, p.locFogParams, sky ? Vector3.Zero : fogParams, ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(shader, p.locFar, sky ? 1f : 0f, ShaderUniformDataType.Float);
+            RL.SetShaderValue(shader, p.locMode, it.mode, ShaderUniformDataType.Int);
+            RL.SetShaderValue(shader, p.locTextured, it.textured ? 1 : 0, ShaderUniformDataType.Int);
+            RL.SetShaderValue(shader, p.locEmission, it.emission, ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(shader, p.locUv, it.uvTransform, ShaderUniformDataType.Vec4);
             unsafe
             {
-                material.Maps[0].Color = it.color;
-                material.Maps[0].Texture = it.texture;
+                p.material.Maps[0].Color = it.color;
+                p.material.Maps[0].Texture = it.texture;
             }
-            RL.DrawMesh(it.mesh, material, it.transposedModel);
+            RL.DrawMesh(it.mesh, p.material, it.transposedModel);
         }
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -90,28 +101,39 @@ public sealed class DrawList
 
     void Load()
     {
-        shader = RL.LoadShaderFromMemory(SceneShaders.Vertex, SceneShaders.Fragment);
-        material = RL.LoadMaterialDefault();
-        material.Shader = shader;
-        locMode = RL.GetShaderLocation(shader, "mode");
-        locTextured = RL.GetShaderLocation(shader, "textured");
-        locEmission = RL.GetShaderLocation(shader, "emission");
-        locUv = RL.GetShaderLocation(shader, "uvTransform");
-        locFar = RL.GetShaderLocation(shader, "farDepth");
-        locSunDir = RL.GetShaderLocation(shader, "sunDir");
-        locSunColor = RL.GetShaderLocation(shader, "sunColor");
-        locAmbient = RL.GetShaderLocation(shader, "ambient");
-        locViewPos = RL.GetShaderLocation(shader, "viewPos");
-        locFogColor = RL.GetShaderLocation(shader, "fogColor");
-        locFogParams = RL.GetShaderLocation(shader, "fogParams");
+        programs[0] = Compile(SceneShaders.Vertex, SceneShaders.Fragment);
+        programs[1] = Compile(SceneShaders.VertexUntextured, SceneShaders.FragmentUntextured);
         loaded = true;
+    }
+
+    static Program Compile(string vertex, string fragment)
+    {
+        var shader = RL.LoadShaderFromMemory(vertex, fragment);
+        var material = RL.LoadMaterialDefault();
+        material.Shader = shader;
+        return new Program
+        {
+            shader = shader,
+            material = material,
+            locMode = RL.GetShaderLocation(shader, "mode"),
+            locTextured = RL.GetShaderLocation(shader, "textured"),
+            locEmission = RL.GetShaderLocation(shader, "emission"),
+            locUv = RL.GetShaderLocation(shader, "uvTransform"),
+            locFar = RL.GetShaderLocation(shader, "farDepth"),
+            locSunDir = RL.GetShaderLocation(shader, "sunDir"),
+            locSunColor = RL.GetShaderLocation(shader, "sunColor"),
+            locAmbient = RL.GetShaderLocation(shader, "ambient"),
+            locViewPos = RL.GetShaderLocation(shader, "viewPos"),
+            locFogColor = RL.GetShaderLocation(shader, "fogColor"),
+            locFogParams = RL.GetShaderLocation(shader, "fogParams"),
+        };
     }
 
     /// <summary>Frees the replay's shader (the window is closing).</summary>
     public void Unload()
     {
         if (!loaded) return;
-        RL.UnloadShader(shader);
+        foreach (var p in programs) RL.UnloadShader(p.shader);
         loaded = false;
     }
 }

@@ -11,6 +11,18 @@ public sealed partial class ScenePass
 {
     readonly List<DrawItem> singles = new();
 
+    /// <summary>
+    /// The opaque scene is handed to the rasterizer in parts of about this many triangles, so that a software
+    /// rasterizer's workers shade the nearer part while the rest is still being binned; 0 sends it whole at the
+    /// swap. Whether it pays on this machine right now is timed by <see cref="SubmitChooser"/>.
+    /// </summary>
+    public int FlushEveryTriangles { get; set; } = 3000;
+
+    readonly SplitSubmitChooser submit = new();
+
+    /// <summary>Times the frames and says whether the opaque scene goes to the rasterizer in parts.</summary>
+    public SplitSubmitChooser SubmitChooser => submit;
+
     static bool InView(in Matrix4x4 glView, Bounds world, float tanY, float tanX, float near, float far)
     {
         var c = Vector3.Transform(world.center, glView);
@@ -65,19 +77,27 @@ public sealed partial class ScenePass
         // Nearest first: the rasterizer tests depth before it shades, so what is hidden behind nearer things is skipped.
         batchList.Sort(nearestFirst);
 
+        int sinceFlush = 0;
         foreach (var b in batchList)
         {
             if (b.count == 0) continue;
             if (!GpuAssets.TryGetMesh(b.mesh, out var gm)) continue;
+            if (submit.Split && FlushEveryTriangles > 0 && sinceFlush >= FlushEveryTriangles)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlFlush.Submit();
+                sinceFlush = 0;
+            }
+            sinceFlush += gm.TriangleCount * b.count;
             if (fallback)
             {
-                var plain = Bind(Program.Lit, b.material);
+                var plain = Bind(Program.Lit, b.material).material;
                 for (int k = 0; k < b.count; k++) { RL.DrawMesh(gm, plain, b.transforms[k]); Record(gm, b.material, b.transforms[k], DrawList.Kind.Opaque); DrawCalls++; }
                 TrianglesDrawn += gm.TriangleCount * b.count;
             }
             else if (b.count >= InstancingThreshold)
             {
-                var mat = Bind(Program.Instanced, b.material);
+                var mat = Bind(Program.Instanced, b.material).material;
                 RL.DrawMeshInstanced(gm, mat, b.transforms, b.count);
                 for (int k = 0; k < b.count; k++) Record(gm, b.material, b.transforms[k], DrawList.Kind.Opaque);
                 DrawCalls++;
@@ -85,15 +105,14 @@ public sealed partial class ScenePass
             }
             else
             {
-                Bind(Program.Lit, b.material);
-                DrawDirect(gm, b.material, b.transforms.AsSpan(0, b.count));
+                DrawDirect(Bind(Program.Lit, b.material), gm, b.material, b.transforms.AsSpan(0, b.count));
             }
         }
 
         foreach (var s in singles)
         {
             if (!GpuAssets.TryGetMesh(s.mesh, out var gm)) continue;
-            var mat = Bind(Program.Reveal, s.material);
+            var mat = Bind(Program.Reveal, s.material).material;
             SetReveal(s.material, s.mesh.bounds.Transformed(s.model));
             RL.DrawMesh(gm, mat, Matrix4x4.Transpose(s.model));
             Record(gm, s.material, Matrix4x4.Transpose(s.model), DrawList.Kind.Opaque);
@@ -124,10 +143,10 @@ public sealed partial class ScenePass
     /// vertex array are bound once, then only the model matrix changes per copy. Much cheaper per object
     /// than a full mesh draw, which recomputes and re-sends every matrix each time.
     /// </summary>
-    unsafe void DrawDirect(Raylib_cs.Mesh gm, Engine.Material m, ReadOnlySpan<Matrix4x4> transposedModels)
+    unsafe void DrawDirect(SceneProgram prog, Raylib_cs.Mesh gm, Engine.Material m, ReadOnlySpan<Matrix4x4> transposedModels)
     {
-        var locs = lit.Locs;
-        Rlgl.EnableShader(lit.Id);
+        var locs = prog.shader.Locs;
+        Rlgl.EnableShader(prog.shader.Id);
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixView], Rlgl.GetMatrixModelview());
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixProjection], Rlgl.GetMatrixProjection());
         var c = m.color;
@@ -194,14 +213,15 @@ public sealed partial class ScenePass
                 if (!r.isActiveAndEnabled || r.mesh is not { } mesh || !GpuAssets.TryGetMesh(mesh, out var gm)) continue;
                 var model = r.transform.localToWorldMatrix;
                 float dist = MathF.Max(0.1f, Vector3.Distance(camPos, model.Translation));
-                var mat = Bind(Program.Lit, r.MaterialSlots.Length > 0 && r.MaterialSlots[0] is { } m0 ? m0 : Primitives.DefaultMaterial, o.OutlineColor);
+                // A flat colour has no texture, so this is always the untextured build.
+                var prog = Bind(Program.Lit, r.MaterialSlots.Length > 0 && r.MaterialSlots[0] is { } m0 ? m0 : Primitives.DefaultMaterial, o.OutlineColor);
                 float scale = MathF.Max(1e-4f, new Vector3(model.M11, model.M12, model.M13).Length());
-                RL.SetShaderValue(lit, litLoc.outlineOffset, o.OutlineWidth * pixelToWorld * dist / scale * scale, ShaderUniformDataType.Float);
-                RL.DrawMesh(gm, mat, Matrix4x4.Transpose(model));
+                RL.SetShaderValue(prog.shader, prog.loc.outlineOffset, o.OutlineWidth * pixelToWorld * dist / scale * scale, ShaderUniformDataType.Float);
+                RL.DrawMesh(gm, prog.material, Matrix4x4.Transpose(model));
                 DrawCalls++;
             }
         }
-        RL.SetShaderValue(lit, litLoc.outlineOffset, 0f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(untextured.shader, untextured.loc.outlineOffset, 0f, ShaderUniformDataType.Float);
         Rlgl.SetCullFace(0);
     }
 
@@ -221,19 +241,22 @@ public sealed partial class ScenePass
         if (!GpuAssets.TryGetMesh(skyMesh, out var gm)) return;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        var mat = Bind(Program.Lit, sky);
+        var prog = Bind(Program.Lit, sky);
+        var mat = prog.material;
+        var s = prog.shader;
+        ref readonly var l = ref prog.loc;
         mat.Maps[0].Color = Raylib_cs.Color.White;
-        RL.SetShaderValue(lit, litLoc.mode, 1, ShaderUniformDataType.Int);
-        RL.SetShaderValue(lit, litLoc.emission, Vector3.Zero, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(lit, litLoc.fogParams, Vector3.Zero, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(lit, litLoc.farDepth, 1f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(s, l.mode, 1, ShaderUniformDataType.Int);
+        RL.SetShaderValue(s, l.emission, Vector3.Zero, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s, l.fogParams, Vector3.Zero, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s, l.farDepth, 1f, ShaderUniformDataType.Float);
         float radius = (cam.nearClipPlane + cam.farClipPlane) * 0.5f;
         var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camPos);
         RL.DrawMesh(gm, mat, Matrix4x4.Transpose(model));
         Record(gm, sky, Matrix4x4.Transpose(model), DrawList.Kind.Sky, Raylib_cs.Color.White);
         DrawCalls++;
-        RL.SetShaderValue(lit, litLoc.farDepth, 0f, ShaderUniformDataType.Float);
-        RL.SetShaderValue(lit, litLoc.fogParams, new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1 : 0), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s, l.farDepth, 0f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(s, l.fogParams, new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1 : 0), ShaderUniformDataType.Vec3);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
@@ -348,7 +371,7 @@ public sealed partial class ScenePass
         foreach (var s in sorted)
         {
             if (!GpuAssets.TryGetMesh(s.mesh, out var gm)) continue;
-            var mat = Bind(s.material.reveal ? Program.Reveal : Program.Lit, s.material);
+            var mat = Bind(s.material.reveal ? Program.Reveal : Program.Lit, s.material).material;
             if (s.material.reveal) SetReveal(s.material, s.mesh.bounds.Transformed(s.model));
             RL.DrawMesh(gm, mat, Matrix4x4.Transpose(s.model));
             Record(gm, s.material, Matrix4x4.Transpose(s.model), DrawList.Kind.Transparent);
@@ -363,6 +386,11 @@ public sealed partial class ScenePass
         var right = cam.transform.right;
         var up = cam.transform.up;
         Rlgl.DisableDepthMask();
+        // All systems go into rlgl's one vertex batch: it starts a new draw only where the texture changes, and
+        // a change of blend mode sends what came before. Sending each system on its own cost a draw and a
+        // buffer upload apiece.
+        uint lastTexture = 0;
+        bool lastAdditive = false;
         var systems = ParticleSystem.active.Items;
         for (int si = 0; si < systems.Count; si++)
         {
@@ -375,7 +403,12 @@ public sealed partial class ScenePass
             var tint = m?.color ?? EColor.white;
             bool local = ps.simulationSpace == ParticleSimulationSpace.Local;
             var toWorld = local ? ps.transform.localToWorldMatrix : Matrix4x4.Identity;
-            if (ps.additive) Rlgl.SetBlendMode(BlendMode.Additive);
+            if (ps.additive != lastAdditive || tex != lastTexture) DrawCalls++;
+            if (ps.additive != lastAdditive) Rlgl.SetBlendMode(ps.additive ? BlendMode.Additive : BlendMode.Alpha);
+            lastAdditive = ps.additive;
+            lastTexture = tex;
+            // Sends the batch first when these quads would not fit in what is left of it.
+            Rlgl.CheckRenderBatchLimit(parts.Length * 4);
             Rlgl.SetTexture(tex);
             Rlgl.Begin(7);
             for (int i = 0; i < parts.Length; i++)
@@ -395,11 +428,10 @@ public sealed partial class ScenePass
                 Vertex(pos - rx + ry, 0, 0, c);
             }
             Rlgl.End();
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetTexture(0);
-            if (ps.additive) Rlgl.SetBlendMode(BlendMode.Alpha);
-            DrawCalls++;
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        if (lastAdditive) Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
     }
 }

@@ -37,9 +37,9 @@ public sealed partial class ScenePass : IDrawPass
     public DrawList? Recording { get; set; }
     bool recording;
 
-    Shader lit, instanced, revealing;
-    Raylib_cs.Material litMaterial, instancedMaterial, revealMaterial;
-    Locations litLoc, instLoc, revealLoc;
+    // The builds of the scene shader a draw can use; untextured draws (nearly all of the low-poly art) take the
+    // one that hands the fragment stage a single colour.
+    SceneProgram lit = null!, untextured = null!, instanced = null!, revealing = null!;
     Raylib_cs.Texture2D white, particleTexture;
     Engine.Mesh? skyMesh;
     Engine.Material? skyMeshFor;
@@ -78,31 +78,39 @@ public sealed partial class ScenePass : IDrawPass
         public int sunDir, sunColor, ambient, emission, viewPos, fogColor, fogParams, mode, textured, reveal, revealEdge, uvTransform, outlineOffset, farDepth;
     }
 
+    /// <summary>One compiled build of the scene shader, with the raylib material that draws with it and its uniforms' places.</summary>
+    sealed class SceneProgram
+    {
+        public Shader shader;
+        public Raylib_cs.Material material;
+        public Locations loc;
+
+        public SceneProgram(string vertex, string fragment)
+        {
+            shader = RL.LoadShaderFromMemory(vertex, fragment);
+            loc = Find(shader);
+            material = RL.LoadMaterialDefault();
+            material.Shader = shader;
+        }
+    }
+
     public void Load()
     {
-        lit = RL.LoadShaderFromMemory(SceneShaders.Vertex, SceneShaders.Fragment);
-        instanced = RL.LoadShaderFromMemory(SceneShaders.VertexInstanced, SceneShaders.Fragment);
-        revealing = RL.LoadShaderFromMemory(SceneShaders.Vertex, SceneShaders.FragmentReveal);
+        lit = new SceneProgram(SceneShaders.Vertex, SceneShaders.Fragment);
+        untextured = new SceneProgram(SceneShaders.VertexUntextured, SceneShaders.FragmentUntextured);
+        instanced = new SceneProgram(SceneShaders.VertexInstanced, SceneShaders.Fragment);
+        revealing = new SceneProgram(SceneShaders.Vertex, SceneShaders.FragmentReveal);
         unsafe
         {
-            instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(instanced, "instanceTransform");
+            instanced.shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(instanced.shader, "instanceTransform");
         }
-        litLoc = Find(lit);
-        instLoc = Find(instanced);
-        revealLoc = Find(revealing);
-        litMaterial = RL.LoadMaterialDefault();
-        litMaterial.Shader = lit;
-        instancedMaterial = RL.LoadMaterialDefault();
-        instancedMaterial.Shader = instanced;
-        revealMaterial = RL.LoadMaterialDefault();
-        revealMaterial.Shader = revealing;
         var img = RL.GenImageColor(2, 2, Raylib_cs.Color.White);
         white = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
         particleTexture = MakeSoftDot(32);
         // Without GLSL 330 raylib hands back its default shader: draw flat-coloured meshes instead of failing.
         uint plain = Rlgl.GetShaderIdDefault();
-        fallback = lit.Id == plain || instanced.Id == plain || revealing.Id == plain;
+        fallback = lit.shader.Id == plain || untextured.shader.Id == plain || instanced.shader.Id == plain || revealing.shader.Id == plain;
         if (fallback) Debug.LogWarning("The lit scene shader did not compile on this GPU; the scene is drawn without lighting and fog.");
         loaded = true;
     }
@@ -111,9 +119,7 @@ public sealed partial class ScenePass : IDrawPass
     {
         if (!loaded) return;
         loaded = false;
-        RL.UnloadShader(lit);
-        RL.UnloadShader(instanced);
-        RL.UnloadShader(revealing);
+        foreach (var p in (ReadOnlySpan<SceneProgram>)[lit, untextured, instanced, revealing]) RL.UnloadShader(p.shader);
         RL.UnloadTexture(white);
         RL.UnloadTexture(particleTexture);
         GpuAssets.UnloadAll();
@@ -156,6 +162,7 @@ public sealed partial class ScenePass : IDrawPass
     public void Draw()
     {
         if (!loaded) return;
+        submit.FrameStarted(System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency);
         DrawCalls = 0;
         ObjectsDrawn = 0;
         TrianglesDrawn = 0;
@@ -220,9 +227,10 @@ public sealed partial class ScenePass : IDrawPass
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         var camPos = cam.transform.position;
         if (recording) BeginRecording(clear is { } rc ? ToRl(rc) : Raylib_cs.Color.Black, camPos);
-        SetFrameUniforms(lit, litLoc, camPos);
-        SetFrameUniforms(instanced, instLoc, camPos);
-        SetFrameUniforms(revealing, revealLoc, camPos);
+        SetFrameUniforms(lit, camPos);
+        SetFrameUniforms(untextured, camPos);
+        SetFrameUniforms(instanced, camPos);
+        SetFrameUniforms(revealing, camPos);
 
         Rlgl.EnableBackfaceCulling();
         // The view flips handedness, so faces wound clockwise in our world reach GL as its back faces.
@@ -251,8 +259,10 @@ public sealed partial class ScenePass : IDrawPass
         return new Matrix4x4(t / aspect, 0, 0, 0, 0, t, 0, 0, 0, 0, (f + n) / (n - f), 2 * f * n / (n - f), 0, 0, -1, 0);
     }
 
-    void SetFrameUniforms(Shader s, in Locations l, Vector3 camPos)
+    static void SetFrameUniforms(SceneProgram p, Vector3 camPos)
     {
+        var s = p.shader;
+        ref readonly var l = ref p.loc;
         var sun = Light.sun;
         var dir = sun is not null ? sun.direction : Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
         var sc = sun is not null ? sun.color * sun.intensity : EColor.black;
@@ -299,19 +309,19 @@ public sealed partial class ScenePass : IDrawPass
         });
     }
 
-    /// <summary>The three builds of the scene shader a draw can use.</summary>
+    /// <summary>How a draw is shaded: plain, instanced, or cut by the reveal.</summary>
     enum Program { Lit, Instanced, Reveal }
 
-    /// <summary>Per-material uniforms; returns the raylib material to draw with.</summary>
-    unsafe Raylib_cs.Material Bind(Program p, Engine.Material m, EColor? flat = null)
+    /// <summary>Per-material uniforms; returns the shader build to draw with (the untextured one for a plain draw without a texture).</summary>
+    unsafe SceneProgram Bind(Program p, Engine.Material m, EColor? flat = null)
     {
-        var mat = p switch { Program.Instanced => instancedMaterial, Program.Reveal => revealMaterial, _ => litMaterial };
-        var s = mat.Shader;
-        ref readonly var l = ref (p == Program.Instanced ? ref instLoc : ref p == Program.Reveal ? ref revealLoc : ref litLoc);
-        var color = flat ?? m.color;
-        mat.Maps[0].Color = ToRl(color);
         var t = white;
         bool textured = m.mainTexture is { } tex && flat is null && GpuAssets.TryGetTexture(tex, out t, out _);
+        var prog = p switch { Program.Instanced => instanced, Program.Reveal => revealing, _ => textured ? lit : untextured };
+        var s = prog.shader;
+        ref readonly var l = ref prog.loc;
+        ref var mat = ref prog.material;
+        mat.Maps[0].Color = ToRl(flat ?? m.color);
         mat.Maps[0].Texture = textured ? t : white;
         int mode = flat is not null ? 2 : m.isUnlit ? 1 : 0;
         RL.SetShaderValue(s, l.mode, mode, ShaderUniformDataType.Int);
@@ -319,14 +329,14 @@ public sealed partial class ScenePass : IDrawPass
         var e = m.emissionColor;
         RL.SetShaderValue(s, l.emission, new Vector3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(s, l.uvTransform, new Vector4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y), ShaderUniformDataType.Vec4);
-        return mat;
+        return prog;
     }
 
     void SetReveal(Engine.Material m, Bounds worldBounds)
     {
-        RL.SetShaderValue(revealing, revealLoc.reveal, new Vector4(1, worldBounds.min.Y, worldBounds.max.Y, Math.Clamp(m.revealProgress, 0f, 1f)), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(revealing.shader, revealing.loc.reveal, new Vector4(1, worldBounds.min.Y, worldBounds.max.Y, Math.Clamp(m.revealProgress, 0f, 1f)), ShaderUniformDataType.Vec4);
         var e = m.revealEdgeColor;
-        RL.SetShaderValue(revealing, revealLoc.revealEdge, new Vector3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(revealing.shader, revealing.loc.revealEdge, new Vector3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
     }
 
     internal static Raylib_cs.Color ToRl(EColor c) => new(GpuAssets.Byte(c.r), GpuAssets.Byte(c.g), GpuAssets.Byte(c.b), GpuAssets.Byte(c.a));
