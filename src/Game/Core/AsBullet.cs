@@ -242,6 +242,8 @@ public class AsBullet : Behaviour
             }
             c.SendMessageUpwards(DamageMethodName, (float)Damage);
             SendMessageUpwards(DoHitMethodName);
+            // The scenery ends the flight: what stands behind a wall or under the ground is not hit through it.
+            if (receiver is Hit_Normal) break;
         }
         return accepted;
     }
