@@ -19,7 +19,10 @@ public static class SurfaceReceivers
         foreach (var collider in root.GetComponentsInChildren<Collider>(true))
         {
             if (collider.isTrigger || collider.GetComponent<AsBulletHiter>() is not null) continue;
-            ReceiverDressing.Dress(collider.gameObject.AddComponent<Hit_Normal>(), kind);
+            var surface = collider.gameObject.AddComponent<Hit_Normal>();
+            // Scenery is never what a flight homes in on: the aim's prediction would lock on to the ground behind a soldier.
+            surface.HasAction = false;
+            ReceiverDressing.Dress(surface, kind);
         }
         return root;
     }
