@@ -35,15 +35,16 @@ public static partial class GameContent
         Art.Terrain.Terrains.Register();
     }
 
+    // Scenery is solid to arrows: each piece's colliders get a plain receiver of what it is made of, the ground's of earth.
     internal static void Prop(string path, Func<GameObject> build)
     {
         propPaths.Add(path);
-        Resources.Register(path, build);
+        Resources.Register(path, () => Effects.SurfaceReceivers.Add(build()));
     }
 
     internal static void Terrain(string path, Func<GameObject> build)
     {
         terrainPaths.Add(path);
-        Resources.Register(path, build);
+        Resources.Register(path, () => Effects.SurfaceReceivers.Add(build(), Managers.HitObjectType.Ground));
     }
 }

@@ -92,8 +92,8 @@ public class AsBullet : Behaviour
         if (!RayShoot(true) && rigidBodyComp is { useGravity: true }) PredictGravity();
         // A target within the launch ray has already stuck the projectile: launching it now would push it on
         // through the target, and moving it under the level would tear it off the target it sticks in.
-        bool stuck = rigidBodyComp is { isKinematic: true };
-        if (!stuck)
+        bool stuckAtLaunch = rigidBodyComp is { isKinematic: true };
+        if (!stuckAtLaunch)
         {
             BulletVelocity(MuzzleVelocity);
             var level = LevelManager.Instance?.CurrentLevel;
@@ -182,7 +182,14 @@ public class AsBullet : Behaviour
     }
 
     /// <summary>Stops the flight's own follow-ups (the miss handling); called when the projectile sticks.</summary>
-    public void Stick() => StopAllRoutines();
+    public void Stick()
+    {
+        StopAllRoutines();
+        stuck = true;
+    }
+
+    // Stuck in something it hit (a kinematic body alone does not say so: a thrown spear may fly kinematic).
+    bool stuck;
 
     /// <summary>The hit test over the launch ray (<paramref name="first"/>) or the last step; true when a new target was accepted.</summary>
     public bool RayShoot(bool first)
@@ -225,6 +232,10 @@ public class AsBullet : Behaviour
                 LevelLoss.Fail();
             }
             if (Array.IndexOf(IgnoreTag, c.tag) >= 0 || c.gameObject == gameObject || hittedList.Contains(c)) continue;
+            // Scenery ends the handling: what stands behind it is not hit through it. The launch ray runs along the aim,
+            // not the flight (a thrown spear arcs above it), so there the scenery is left for the flight to meet; and
+            // scenery behind what the projectile already stuck in does not take it over.
+            if ((first || stuck) && c.GetComponent<Hit_Normal>() is not null) break;
             hittedList.Add(c);
             accepted = true;
             hit = h;
@@ -242,6 +253,8 @@ public class AsBullet : Behaviour
             }
             c.SendMessageUpwards(DamageMethodName, (float)Damage);
             SendMessageUpwards(DoHitMethodName);
+            // The scenery ends the flight: what stands behind a wall or under the ground is not hit through it.
+            if (receiver is Hit_Normal) break;
         }
         return accepted;
     }

@@ -86,8 +86,18 @@ public abstract class FlowTest : IDisposable
     {
         if (EnemyManager.Instance is { enemyList.Count: > 0 }) return null;
         var target = PlayerController.MissionTarget(Hero.currentCover);
-        return target is not null && target.GetComponent<Hit_Obstacle>() is { missionState: false } obstacle
-            ? obstacle.GetComponent<Collider>()!.bounds.center : null;
+        if (target is null || target.GetComponent<Hit_Obstacle>() is not { missionState: false } obstacle) return null;
+        // The board's middle, or higher up where the ground or a mound before it hides the middle from the eye.
+        var board = obstacle.GetComponent<Collider>()!;
+        var b = board.bounds;
+        var eye = Hero.transform.position + new Vector3(0f, 1.6f, 0f);
+        foreach (float up in new[] { 0f, 0.5f, 0.8f })
+        {
+            var point = b.center + new Vector3(0f, b.extents.Y * up, 0f);
+            var to = point - eye;
+            if (Physics.Raycast(eye, Vector3.Normalize(to), out var hit, to.Length() + 1f, Physics.DefaultRaycastLayers) && hit.collider == board) return point;
+        }
+        return b.center;
     }
 
     /// <summary>A spawn point with no spawner: the point a mission stop stands for.</summary>

@@ -36,15 +36,18 @@ public static class RaisedGround
 
     public static void Register()
     {
-        Resources.Register(Terrace, () => BuildTerrace("Terrace", 6f, 6f));
-        Resources.Register(TerraceLong, () => BuildTerrace("TerraceLong", 4f, 12f));
-        Resources.Register(Ramp, BuildRamp);
-        Resources.Register(Stairs, BuildStairs);
-        Resources.Register(Mound, BuildMound);
-        Resources.Register(Ledge, BuildLedge);
-        Resources.Register(RoofHouse, BuildRoofHouse);
-        Resources.Register(Scaffold, BuildScaffold);
+        Solid(Terrace, () => BuildTerrace("Terrace", 6f, 6f));
+        Solid(TerraceLong, () => BuildTerrace("TerraceLong", 4f, 12f));
+        Solid(Ramp, BuildRamp);
+        Solid(Stairs, BuildStairs);
+        Solid(Mound, BuildMound);
+        Solid(Ledge, BuildLedge);
+        Solid(RoofHouse, BuildRoofHouse);
+        Solid(Scaffold, BuildScaffold);
     }
+
+    // Arrows stick in raised ground as in the rest of the scenery.
+    static void Solid(string path, Func<GameObject> build) => Resources.Register(path, () => Game.Effects.SurfaceReceivers.Add(build()));
 
     /// <summary>A box of earth behind dry-stone walls; the top is a little wider than the walls' foot is tall, so a path runs on it.</summary>
     static GameObject BuildTerrace(string name, float width, float depth)
