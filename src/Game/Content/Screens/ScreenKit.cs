@@ -63,11 +63,19 @@ public static class ScreenKit
         return t;
     }
 
-    /// <summary>A rounded pill with an icon at its left and a bold count beside it.</summary>
-    public static (RectTransform pill, Image icon, Text count) CounterPill(RectTransform parent, string name, string sprite, Vector2 anchor, Vector2 position, float width, string text)
+    /// <summary>
+    /// A rounded pill with an icon at its left and a bold count beside it; with <paramref name="rim"/> a lighter edge
+    /// runs round it, so it still reads over the dark panels of the screens between levels.
+    /// </summary>
+    public static (RectTransform pill, Image icon, Text count) CounterPill(RectTransform parent, string name, string sprite, Vector2 anchor, Vector2 position, float width, string text, bool rim = false)
     {
         var pill = Element(name, parent, anchor, anchor, position, new Vector2(width, 96));
-        AddImage(pill, "Pill", PillBack, Image.Type.Sliced).raycastTarget = false;
+        if (rim)
+        {
+            AddImage(pill, "Pill", NavyLight, Image.Type.Sliced).raycastTarget = false;
+            AddImage(Element("Fill", pill, Vector2.Zero, new Vector2(width - 8, 88)), "Pill", PillBack, Image.Type.Sliced).raycastTarget = false;
+        }
+        else AddImage(pill, "Pill", PillBack, Image.Type.Sliced).raycastTarget = false;
         var icon = Icon(pill, "Icon", sprite, new Vector2(-width / 2 + 46, 0), 78);
         var count = Label(pill, "Count", text, new Vector2(36, 0), new Vector2(width - 100, 80), 44, UIColors.White);
         // Long amounts stay on one line rather than wrapping under the pill.

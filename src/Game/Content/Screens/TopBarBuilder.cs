@@ -122,7 +122,7 @@ public static class TopBarBuilder
 
     static Text Currency(RectTransform strip, string name, string sprite, float x, out Animator animator)
     {
-        var (pill, _, count) = CounterPill(strip, name, sprite, new Vector2(1, 0.5f), new Vector2(x, 0), 280, "0");
+        var (pill, _, count) = CounterPill(strip, name, sprite, new Vector2(1, 0.5f), new Vector2(x, 0), 280, "0", rim: true);
         animator = pill.gameObject.AddComponent<Animator>();
         pill.gameObject.SetActive(false);
         return count;
